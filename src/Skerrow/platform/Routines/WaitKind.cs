@@ -1,0 +1,10 @@
+namespace Skerrow.Platform.Routines;
+
+internal enum WaitKind
+{
+    NextFrame,
+    Seconds,
+    RealSeconds,
+    EndOfFrame,
+    Until,
+}

@@ -1,0 +1,50 @@
+using Skerrow.Platform.Runtime;
+
+namespace Skerrow.Platform.Scenes;
+
+/// <summary>A singleton that survives scene loads: the first instance wins, a later copy destroys itself.</summary>
+public abstract class PersistentSingleton<T> : Behaviour where T : PersistentSingleton<T>, new()
+{
+    private static T? _instance;
+    private static Engine? _owner;
+
+    /// <summary>The surviving instance, looked up (or created) on first use.</summary>
+    public static T Instance
+    {
+        get
+        {
+            if (IsCurrent(_instance)) return _instance!;
+            var found = Scene.FindObjectOfType<T>(includeInactive: true);
+            if (found == null || found.IsDestroyed) found = new SceneObject(typeof(T).Name).AddComponent<T>();
+            else found.Claim();
+            return found;
+        }
+    }
+
+    /// <summary>Whether an instance exists now, without creating one.</summary>
+    public static bool HasInstance => IsCurrent(_instance);
+
+    /// <summary>True when this copy lost to an earlier instance and is going away.</summary>
+    protected bool IsDuplicate { get; private set; }
+
+    /// <inheritdoc />
+    public override void Awake()
+    {
+        if (IsCurrent(_instance) && _instance != this)
+        {
+            IsDuplicate = true;
+            SceneObject.Destroy(SceneObject);
+            return;
+        }
+        Claim();
+    }
+
+    private void Claim()
+    {
+        _instance = (T)this;
+        _owner = Engine.Current;
+        SceneManager.KeepAcrossScenes(SceneObject);
+    }
+
+    private static bool IsCurrent(T? instance) => instance != null && !instance.IsDestroyed && _owner == Engine.Current;
+}
