@@ -27,7 +27,6 @@ public sealed class Engine : IDisposable
     {
         Options = options ?? new EngineOptions();
         _current?.Dispose();
-        _current = this;
         Clock = new GameClock();
         Random = new GameRandom(Options.Seed);
         Lifecycle = new LifecycleSystem(this);
@@ -46,6 +45,8 @@ public sealed class Engine : IDisposable
         Animation = new AnimationSystem();
         Rendering = new RenderWorld();
         Audio = new AudioSystem();
+        // Current only once whole, so a failed start never leaves a half-made engine in use.
+        _current = this;
         Started?.Invoke(this);
     }
 

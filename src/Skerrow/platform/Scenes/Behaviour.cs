@@ -135,11 +135,15 @@ public abstract class Behaviour : Component
 
     private static IEnumerator<Wait?> DelayedCall(Action action, float delay, float period)
     {
+        var clock = Engine.Current.Clock;
+        // Calls are due at start + delay + k * period, so frame rounding never adds up over many repeats.
+        double due = clock.Time + delay;
         yield return Wait.Seconds(delay);
         action();
         while (period >= 0)
         {
-            yield return Wait.Seconds(period);
+            due += period;
+            yield return Wait.Seconds((float)(due - clock.Time));
             action();
         }
     }

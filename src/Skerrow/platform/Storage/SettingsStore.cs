@@ -33,7 +33,7 @@ internal sealed class SettingsStore
         {
             store.Parse(File.ReadAllBytes(path));
         }
-        catch (Exception e) when (e is JsonException or InvalidDataException)
+        catch (Exception e) when (e is JsonException or InvalidDataException or InvalidOperationException or FormatException)
         {
             store._ints.Clear();
             store._floats.Clear();
@@ -146,7 +146,7 @@ internal sealed class SettingsStore
         using var doc = JsonDocument.Parse(bytes);
         var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the top level is not an object");
-        foreach (var p in Section(root, "ints")) _ints[p.Name] = p.Value.TryGetInt32(out var i) ? i : throw Bad(p.Name);
+        foreach (var p in Section(root, "ints")) _ints[p.Name] = p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var i) ? i : throw Bad(p.Name);
         foreach (var p in Section(root, "floats")) _floats[p.Name] = p.Value.ValueKind == JsonValueKind.Number ? p.Value.GetSingle() : throw Bad(p.Name);
         foreach (var p in Section(root, "strings")) _strings[p.Name] = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString()! : throw Bad(p.Name);
     }
