@@ -49,7 +49,7 @@ public class PoolableObject : Behaviour
     private Collider2D? FindCollider()
     {
         Collider2D? first = null;
-        foreach (var c in SceneObject.Components)
+        foreach (var c in SceneObject.ComponentList)
         {
             if (c is not Collider2D collider || c.Removed) continue;
             if (collider.Enabled) return collider;

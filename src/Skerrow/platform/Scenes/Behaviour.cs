@@ -102,6 +102,7 @@ public abstract class Behaviour : Component
 
     internal readonly int[] HookSlots = { -1, -1, -1, -1 };
     internal bool Started { get; set; }
+    internal bool StartQueued { get; set; }
     internal BehaviourHooks Hooks => _hooks ??= BehaviourHooks.For(GetType());
     private BehaviourHooks? _hooks;
 

@@ -93,7 +93,11 @@ internal sealed class LifecycleSystem
         if (hooks.FixedUpdate) _fixed.Add(b);
         if (hooks.LateUpdate) _late.Add(b);
         if (hooks.ApplicationQuit) _quit.Add(b);
-        if (!b.Started) _pendingStart.Add(b);
+        if (!b.Started && !b.StartQueued)
+        {
+            b.StartQueued = true;
+            _pendingStart.Add(b);
+        }
     }
 
     public void Unregister(Behaviour b)
@@ -111,6 +115,7 @@ internal sealed class LifecycleSystem
         for (int i = 0; i < n; i++)
         {
             var b = _pendingStart[i];
+            b.StartQueued = false;
             if (b.Started || !b.Live) continue;
             b.Started = true;
             try { b.Start(); }
@@ -152,7 +157,7 @@ internal sealed class LifecycleSystem
         foreach (var o in all)
         {
             _engine.Scheduler.EndBound(o);
-            foreach (var c in o.Components)
+            foreach (var c in o.ComponentList)
             {
                 if (c.Awoken && !c.Removed) Guard(c, "OnDestroy", static x => x.EngineDestroy());
             }
@@ -180,7 +185,7 @@ internal sealed class LifecycleSystem
 
     private void ActivateComponents(SceneObject obj)
     {
-        var components = obj.Components;
+        var components = obj.ComponentList;
         // Index loop: Awake may add components to the same object.
         for (int i = 0; i < components.Count; i++)
         {
@@ -198,7 +203,7 @@ internal sealed class LifecycleSystem
 
     private void DeactivateComponents(SceneObject obj)
     {
-        foreach (var c in obj.Components) Disable(c);
+        foreach (var c in obj.ComponentList) Disable(c);
         _engine.Scheduler.EndBound(obj);
     }
 

@@ -75,6 +75,9 @@ public sealed class SceneObject
     /// <summary>The components in the order they were added.</summary>
     public IReadOnlyList<Component> Components => _components;
 
+    // The list itself, so engine loops iterate without boxing an enumerator.
+    internal List<Component> ComponentList => _components;
+
     /// <summary>Whether an object is set and not destroyed.</summary>
     public static bool IsAlive(SceneObject? obj) => obj != null && !obj.IsDestroyed;
 
