@@ -31,43 +31,43 @@ public class LifecycleTests
                 Frame();
                 break;
             case "create inactive, run a frame":
-            {
-                var obj = new SceneObject("a");
-                obj.SetActive(false);
-                obj.AddComponent<HookRecorder>(r => r.Journal = journal);
-                Frame();
-                break;
-            }
+                {
+                    var obj = new SceneObject("a");
+                    obj.SetActive(false);
+                    obj.AddComponent<HookRecorder>(r => r.Journal = journal);
+                    Frame();
+                    break;
+                }
             case "create inactive, activate, run a frame":
-            {
-                var obj = new SceneObject("a");
-                obj.SetActive(false);
-                obj.AddComponent<HookRecorder>(r => r.Journal = journal);
-                obj.SetActive(true);
-                Frame();
-                break;
-            }
+                {
+                    var obj = new SceneObject("a");
+                    obj.SetActive(false);
+                    obj.AddComponent<HookRecorder>(r => r.Journal = journal);
+                    obj.SetActive(true);
+                    Frame();
+                    break;
+                }
             case "disable and enable the behaviour":
-            {
-                var r = new SceneObject("a").AddComponent<HookRecorder>(r => r.Journal = journal);
-                Frame();
-                r.Enabled = false;
-                Frame();
-                r.Enabled = true;
-                Frame();
-                break;
-            }
+                {
+                    var r = new SceneObject("a").AddComponent<HookRecorder>(r => r.Journal = journal);
+                    Frame();
+                    r.Enabled = false;
+                    Frame();
+                    r.Enabled = true;
+                    Frame();
+                    break;
+                }
             case "deactivate before the first frame":
-            {
-                var obj = new SceneObject("a");
-                obj.AddComponent<HookRecorder>(r => r.Journal = journal);
-                obj.SetActive(false);
-                Frame();
-                Frame();
-                obj.SetActive(true);
-                Frame();
-                break;
-            }
+                {
+                    var obj = new SceneObject("a");
+                    obj.AddComponent<HookRecorder>(r => r.Journal = journal);
+                    obj.SetActive(false);
+                    Frame();
+                    Frame();
+                    obj.SetActive(true);
+                    Frame();
+                    break;
+                }
             case "destroy in Update":
                 new SceneObject("a").AddComponent<HookRecorder>(r =>
                 {
@@ -78,15 +78,15 @@ public class LifecycleTests
                 Frame();
                 break;
             case "destroy an inactive, never awoken object":
-            {
-                var obj = new SceneObject("a");
-                obj.SetActive(false);
-                obj.AddComponent<HookRecorder>(r => r.Journal = journal);
-                SceneObject.Destroy(obj);
-                Frame();
-                Assert.True(obj.IsDestroyed);
-                break;
-            }
+                {
+                    var obj = new SceneObject("a");
+                    obj.SetActive(false);
+                    obj.AddComponent<HookRecorder>(r => r.Journal = journal);
+                    SceneObject.Destroy(obj);
+                    Frame();
+                    Assert.True(obj.IsDestroyed);
+                    break;
+                }
         }
 
         Assert.Equal(expected, journal);
