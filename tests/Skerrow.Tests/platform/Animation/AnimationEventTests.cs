@@ -29,8 +29,8 @@ public class AnimationEventTests
         }
     }
 
-    private static AnimatorController Looping(AnimationClip clip) =>
-        new AnimatorController("Loop").State("Loop", clip);
+    private static AnimatorController OneState(AnimationClip clip) =>
+        new AnimatorController(clip.Name).State(clip.Name, clip);
 
     [Fact]
     public void A_looping_clip_fires_each_event_once_per_loop_even_in_one_long_frame()
@@ -39,7 +39,7 @@ public class AnimationEventTests
         var clip = new AnimationClip("walk", Frames("walk", 4), frameRate: 4, loop: true) // 1 s a pass
             .AddEvent(0.25f, "Step", "left")
             .AddEvent(0.75f, "Step", "right");
-        var (animator, _) = Make(Looping(clip));
+        var (animator, _) = Make(OneState(clip));
         var boxes = animator.SceneObject.AddComponent<HitBoxes>();
 
         engine.RunFor(1f);
@@ -90,10 +90,9 @@ public class AnimationEventTests
         var clip = new AnimationClip("hit", Frames("hit", 2), frameRate: 10, loop: false)
             .AddEvent(0.05f, "Hit")
             .AddEvent(0.1f, "DisableAttackBox");
-        var (animator, _) = Make(Looping(clip));
-        var boxes = animator.SceneObject.AddComponent<HitBoxes>(b => b.SwitchOffOnHit = null);
-        boxes.SwitchOffOnHit = animator;
-        var (other, _) = Make(Looping(clip), "other");
+        var (animator, _) = Make(OneState(clip));
+        var boxes = animator.SceneObject.AddComponent<HitBoxes>(b => b.SwitchOffOnHit = animator);
+        var (other, _) = Make(OneState(clip), "other");
         var otherBoxes = other.SceneObject.AddComponent<HitBoxes>();
 
         engine.Step(0.2f);
@@ -174,7 +173,7 @@ public class AnimationEventTests
     {
         using var engine = new Engine();
         var clip = new AnimationClip("walk", Frames("walk", 8), frameRate: 12, loop: true).AddEvent(0.1f, "Tick");
-        var controller = Looping(clip);
+        var controller = OneState(clip);
         var boxes = new List<HitBoxes>();
         for (int i = 0; i < 50; i++) boxes.Add(Make(i % 2 == 0 ? Runner(out _, out _) : controller, "a" + i).Animator.SceneObject.AddComponent<HitBoxes>());
         for (int i = 0; i < 60; i++) engine.Animation.Update(1f / 60f);
