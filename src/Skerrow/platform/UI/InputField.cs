@@ -95,10 +95,16 @@ public sealed class InputField : Selectable, IPointerClickHandler
     {
         if (!IsFocused) return;
         if (!IsInteractable()) { Unfocus(); return; }
+        var before = _text;
         var typed = PlayerInput.InputString;
         for (int i = 0; i < typed.Length; i++) Insert(typed[i]);
         if (PlayerInput.GetKeyDown(Key.Backspace) && _caret > 0) Remove(_caret - 1);
         if (PlayerInput.GetKeyDown(Key.Delete) && _caret < _text.Length) Remove(_caret);
+        if (before != _text)
+        {
+            Show();
+            OnValueChanged.Invoke(_text);
+        }
         if (PlayerInput.GetKeyDown(Key.Left)) CaretPosition = _caret - 1;
         if (PlayerInput.GetKeyDown(Key.Right)) CaretPosition = _caret + 1;
         if (PlayerInput.GetKeyDown(Key.Home)) _caret = 0;
@@ -119,16 +125,12 @@ public sealed class InputField : Selectable, IPointerClickHandler
         if (_characterLimit > 0 && _text.Length >= _characterLimit) return;
         _text = _text.Insert(_caret, c.ToString());
         _caret++;
-        Show();
-        OnValueChanged.Invoke(_text);
     }
 
     private void Remove(int index)
     {
         _text = _text.Remove(index, 1);
         _caret = Math.Min(index, _text.Length);
-        Show();
-        OnValueChanged.Invoke(_text);
     }
 
     private string Clean(string value)

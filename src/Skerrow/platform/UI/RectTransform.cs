@@ -18,6 +18,7 @@ public sealed class RectTransform : Component
     private Vector2 _anchoredPosition;
     private Vector2 _sizeDelta = new(100, 100);
     // What this component last wrote into the transform; a different value there means someone else moved the object.
+    // Copied by Instantiate on purpose: a copy placed somewhere else takes that place as its anchored position.
     private Vector3 _written = new(float.NaN);
 
     /// <summary>Lower-left anchor as a fraction of the parent's box.</summary>
@@ -108,6 +109,12 @@ public sealed class RectTransform : Component
     {
         var local = Transform.LocalPosition;
         var anchor = AnchorPoint();
+        if (float.IsNaN(_written.X))
+        {
+            // A new box starts at its anchored position, wherever the bare object stood.
+            Write();
+            return;
+        }
         if (local != _written)
         {
             _anchoredPosition = new Vector2(local.X - anchor.X, local.Y - anchor.Y);

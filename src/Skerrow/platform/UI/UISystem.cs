@@ -109,7 +109,7 @@ internal sealed class UISystem
 
         if (began) Press(hit, position);
         else if (_pressed != null || _dragTarget != null || _clickTarget != null) Hold(position);
-        if (ended) Release(hit);
+        if (ended) Release();
 
         float wheel = PlayerInput.MouseScrollDelta;
         if (wheel != 0 && FindUp<IScrollHandler, IScrollHandler>(hit) is IScrollHandler scroll)
@@ -145,12 +145,13 @@ internal sealed class UISystem
         if (_data.Delta != Vector2.Zero) drag.OnDrag(_data);
     }
 
-    private void Release(Graphic? hit)
+    private void Release()
     {
         if (Alive(_pressed) && _pressed is IPointerUpHandler up) up.OnPointerUp(_data);
         if (_data.Dragging && Alive(_dragTarget)) ((IDragHandler)_dragTarget!).OnEndDrag(_data);
-        if (_eligibleForClick && _clickTarget != null && Alive(_clickTarget) && FindUp<IPointerClickHandler, IPointerClickHandler>(hit) == _clickTarget)
-            ((IPointerClickHandler)_clickTarget).OnPointerClick(_data);
+        // Hit again: the release may have undone a press effect (a button shrunk while held) that moved the boxes.
+        if (_eligibleForClick && Alive(_clickTarget) && FindUp<IPointerClickHandler, IPointerClickHandler>(Raycast(_data.Position)) == _clickTarget)
+            ((IPointerClickHandler)_clickTarget!).OnPointerClick(_data);
         _pressed = _clickTarget = _dragTarget = null;
         _data.Dragging = false;
     }
