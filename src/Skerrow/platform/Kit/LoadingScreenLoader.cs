@@ -55,6 +55,14 @@ public class LoadingScreenLoader : Behaviour
     }
 
     /// <inheritdoc />
+    public override void Awake()
+    {
+        // The scene is drawn once before Start: show it already black, with an empty bar.
+        Show(0f);
+        if (Fader != null) Fader.Color = Fader.Color.WithAlpha(1f);
+    }
+
+    /// <inheritdoc />
     public override void Start()
     {
         var target = SceneToLoad;
