@@ -101,6 +101,7 @@ public sealed class Engine : IDisposable
 
         Clock.BeginFrame(dt);
         Input.BeginFrame();
+        Skerrow.Platform.UI.UISystem.RunFrame(this);
 
         RunFixedSteps();
 

@@ -1,0 +1,34 @@
+namespace Skerrow.Platform.Input;
+
+/// <summary>The table of named buttons and axes and the keys behind them; the host may apply its own.</summary>
+public sealed class InputBindings
+{
+    /// <summary>A table of buttons and axes.</summary>
+    public InputBindings(IReadOnlyList<ButtonBinding> buttons, IReadOnlyList<AxisBinding> axes)
+    {
+        ArgumentNullException.ThrowIfNull(buttons);
+        ArgumentNullException.ThrowIfNull(axes);
+        Buttons = buttons;
+        Axes = axes;
+    }
+
+    /// <summary>The buttons in the order they are evaluated.</summary>
+    public IReadOnlyList<ButtonBinding> Buttons { get; }
+
+    /// <summary>The axes.</summary>
+    public IReadOnlyList<AxisBinding> Axes { get; }
+
+    /// <summary>The keyboard layout the game ships with.</summary>
+    public static InputBindings Default { get; } = new(
+        new[]
+        {
+            new ButtonBinding("Pause", Key.Escape, Key.P),
+            new ButtonBinding("MainAction", Key.K, Key.Enter),
+            new ButtonBinding("Left", Key.Left, Key.A),
+            new ButtonBinding("Right", Key.Right, Key.D),
+            new ButtonBinding("Up", Key.Up, Key.W, Key.Space),
+            new ButtonBinding("Down", Key.Down, Key.S),
+            new ButtonBinding("Jump", Key.Up, Key.W, Key.Space),
+        },
+        new[] { new AxisBinding("Horizontal", "Left", "Right") });
+}
