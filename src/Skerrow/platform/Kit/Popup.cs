@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skerrow.Platform.Diagnostics;
 using Skerrow.Platform.Scenes;
 using Skerrow.Platform.Tweening;
 
@@ -53,7 +54,7 @@ public class Popup : Behaviour
         SceneObject.SetActive(true);
         if (!SceneObject.ActiveInHierarchy)
         {
-            Skerrow.Platform.Diagnostics.Log.Warning($"Popup '{Name}' cannot open: its parent is inactive.");
+            Log.Warning($"Popup '{Name}' cannot open: its parent is inactive.");
             return;
         }
         IsOpen = true;

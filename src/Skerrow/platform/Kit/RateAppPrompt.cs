@@ -31,9 +31,6 @@ public sealed class RateAppPrompt : Behaviour
     /// <summary>False once the player rated or asked never to be asked.</summary>
     public bool WillAsk => Settings.GetInt(NeverAskKey) == 0 && Settings.GetInt(RatedKey) == 0;
 
-    /// <inheritdoc />
-    public override void Awake() => Opener ??= GetComponent<PopupOpener>();
-
     /// <summary>Counts one significant event and shows the prompt when the count reaches the threshold.</summary>
     public void LogSignificantEvent()
     {
@@ -47,6 +44,7 @@ public sealed class RateAppPrompt : Behaviour
     public Popup? Show()
     {
         if (!WillAsk) return null;
+        Opener ??= GetComponent<PopupOpener>();
         if (Opener == null)
         {
             Log.Warning($"'{Name}': the rate prompt has no popup opener.");

@@ -122,9 +122,8 @@ public class PopupTests
         var template = SceneObject.CreateTemplate("RatePopup");
         template.AddComponent<Popup>();
         var obj = new SceneObject("Rate");
-        obj.AddComponent<PopupOpener>(o => o.PopupTemplate = template);
         var prompt = obj.AddComponent<RateAppPrompt>(p => p.EventsBeforePrompt = 3);
-        var opener = obj.GetComponent<PopupOpener>()!;
+        var opener = obj.AddComponent<PopupOpener>(o => o.PopupTemplate = template);
 
         prompt.LogSignificantEvent();
         prompt.LogSignificantEvent();
