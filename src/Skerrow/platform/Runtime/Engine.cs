@@ -8,6 +8,7 @@ using Skerrow.Platform.Pools;
 using Skerrow.Platform.Rendering;
 using Skerrow.Platform.Routines;
 using Skerrow.Platform.Scenes;
+using Skerrow.Platform.Services;
 using Skerrow.Platform.Storage;
 
 namespace Skerrow.Platform.Runtime;
@@ -45,6 +46,7 @@ public sealed class Engine : IDisposable
         Animation = new AnimationSystem();
         Rendering = new RenderWorld();
         Audio = new AudioSystem();
+        Services = Options.Services ?? new EngineServices();
         // Current only once whole, so a failed start never leaves a half-made engine in use.
         _current = this;
         Started?.Invoke(this);
@@ -70,6 +72,9 @@ public sealed class Engine : IDisposable
 
     /// <summary>The protected key store (device identifier, sign-in tokens).</summary>
     public SecureStore SecureStore { get; }
+
+    /// <summary>The outside services (backend, ads, sign-in, sharing, haptics, …); fakes unless the options give others.</summary>
+    public EngineServices Services { get; }
 
     /// <summary>True once Quit has run.</summary>
     public bool HasQuit => _quit;

@@ -1,3 +1,5 @@
+using Skerrow.Platform.Services;
+
 namespace Skerrow.Platform.Runtime;
 
 /// <summary>How an engine is set up.</summary>
@@ -11,4 +13,7 @@ public sealed class EngineOptions
 
     /// <summary>True when no window draws the frames (tests, benchmarks, servers).</summary>
     public bool Headless { get; init; } = true;
+
+    /// <summary>The outside services; null gives the engine a fresh set of fakes.</summary>
+    public EngineServices? Services { get; init; }
 }
