@@ -101,9 +101,10 @@ public sealed class Body2D : Component
     internal bool FreezeX => (Constraints & BodyConstraints.FreezePositionX) != 0;
     internal bool FreezeY => (Constraints & BodyConstraints.FreezePositionY) != 0;
 
-    /// <summary>Integrates one step; returns whether the body moved.</summary>
-    internal bool Integrate(float dt, Vector2 gravity)
+    /// <summary>Integrates one step; returns whether the body moved, and tells whether it also turned.</summary>
+    internal bool Integrate(float dt, Vector2 gravity, out bool turned)
     {
+        turned = false;
         var v = Velocity;
         if (BodyType == BodyType.Dynamic) v += (gravity * GravityScale + _force / _mass) * dt;
         _force = Vector2.Zero;
@@ -129,6 +130,7 @@ public sealed class Body2D : Component
         {
             t.Rotation = RotationMath.FromZ(Rotation + AngularVelocity * dt);
             moved = true;
+            turned = true;
         }
         return moved;
     }

@@ -45,7 +45,7 @@ public abstract class Collider2D : Behaviour
     [RuntimeState] private Body2D? _body;
     [RuntimeState] internal Shape2D Shape;
     [RuntimeState] internal long ShapeTime = -1;
-    [RuntimeState] internal int Slot = -1;
+    [RuntimeState] internal int ProxyIndex = -1;
     [RuntimeState] internal int Id;
     [RuntimeState] internal int PairCount;
 

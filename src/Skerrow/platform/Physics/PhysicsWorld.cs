@@ -12,14 +12,12 @@ internal sealed partial class PhysicsWorld
     private const int ResolveIterations = 3;
 
     private readonly Engine _engine;
-    private Collider2D?[] _slots = new Collider2D?[64];
-    private int _slotCount;
-    private int[] _freeSlots = new int[64];
-    private int _freeCount;
     private Proxy[] _proxies = new Proxy[64];
     private int _proxyCount;
     private float _maxWidth;
     private long _syncedClock = -1;
+    private bool _refreshAll = true;
+    private bool _nestedBodies;
     private readonly List<Body2D> _bodies = new();
     private Candidate[] _candidates = new Candidate[128];
     private int _candidateCount;
@@ -43,9 +41,28 @@ internal sealed partial class PhysicsWorld
         for (int i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
-            if (body.Simulated && body.BodyType != BodyType.Static) body.Integrate(dt, Gravity);
+            if (!body.Simulated || body.BodyType == BodyType.Static) continue;
+            var before = body.Transform.Position;
+            if (!body.Integrate(dt, Gravity, out bool turned)) continue;
+            if (_nestedBodies) continue;
+            // A plain move carries the shapes along instead of re-reading the hierarchy.
+            var p = body.Transform.Position;
+            var delta = new Vector2(p.X - before.X, p.Y - before.Y);
+            long clock = Transform.ChangeClock;
+            foreach (var c in body.Colliders)
+            {
+                if (turned) c.Shape = c.ComputeShape();
+                else c.Shape.Translate(delta);
+                c.ShapeTime = clock;
+                WriteProxy(c);
+            }
         }
-        Sync();
+        if (_nestedBodies) Sync();
+        else
+        {
+            SortProxies();
+            _syncedClock = Transform.ChangeClock;
+        }
         FindCandidates();
         Resolve();
         DetectContacts();
@@ -54,36 +71,27 @@ internal sealed partial class PhysicsWorld
 
     public void Add(Collider2D c)
     {
-        int slot = _freeCount > 0 ? _freeSlots[--_freeCount] : _slotCount++;
-        if (slot >= _slots.Length) Array.Resize(ref _slots, _slots.Length * 2);
-        _slots[slot] = c;
-        c.Slot = slot;
         c.Id = ++_nextId;
         c.ShapeTime = -1;
         if (_proxyCount == _proxies.Length) Array.Resize(ref _proxies, _proxyCount * 2);
-        _proxies[_proxyCount++] = new Proxy { Slot = slot };
+        c.ProxyIndex = _proxyCount;
+        _proxies[_proxyCount++] = new Proxy { C = c, T = c.Transform };
         var body = c.Body;
         if (body != null && body.Slot >= 0) body.Colliders.Add(c);
-        _syncedClock = -1;
+        _refreshAll = true;
     }
 
     public void Remove(Collider2D c)
     {
-        int slot = c.Slot;
-        if (slot < 0) return;
-        for (int i = 0; i < _proxyCount; i++)
-        {
-            if (_proxies[i].Slot != slot) continue;
-            Array.Copy(_proxies, i + 1, _proxies, i, _proxyCount - i - 1);
-            _proxyCount--;
-            break;
-        }
-        _slots[slot] = null;
-        if (_freeCount == _freeSlots.Length) Array.Resize(ref _freeSlots, _freeCount * 2);
-        _freeSlots[_freeCount++] = slot;
-        c.Slot = -1;
+        int at = c.ProxyIndex;
+        if (at < 0) return;
+        Array.Copy(_proxies, at + 1, _proxies, at, _proxyCount - at - 1);
+        _proxyCount--;
+        _proxies[_proxyCount] = default;
+        for (int i = at; i < _proxyCount; i++) _proxies[i].C.ProxyIndex = i;
+        c.ProxyIndex = -1;
         c.Body?.Colliders.Remove(c);
-        _syncedClock = -1;
+        _refreshAll = true;
         _contacts.Remove(c);
     }
 
@@ -97,12 +105,14 @@ internal sealed partial class PhysicsWorld
         body.SceneObject.GetComponentsInChildren(true, _scratch);
         foreach (var c in _scratch)
         {
-            if (c.Slot < 0 || c.GetComponentInParent<Body2D>() != body) continue;
+            if (c.GetComponentInParent<Body2D>() != body) continue;
             c.SetBody(body);
-            body.Colliders.Add(c);
+            if (c.ProxyIndex >= 0) body.Colliders.Add(c);
         }
         _scratch.Clear();
-        _syncedClock = -1;
+        // Bodies inside moving bodies move with them: shapes must then be re-read from the hierarchy.
+        if (body.Transform.Parent?.SceneObject.GetComponentInParent<Body2D>() != null) _nestedBodies = true;
+        _refreshAll = true;
     }
 
     public void Remove(Body2D body)
@@ -112,32 +122,39 @@ internal sealed partial class PhysicsWorld
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].Slot = i;
         body.Slot = -1;
         body.Colliders.Clear();
-        _syncedClock = -1;
+        _refreshAll = true;
     }
 
     /// <summary>Brings every collider's shape up to date with the transforms, and the sorted proxies with the shapes.</summary>
     internal void Sync()
     {
         long clock = Transform.ChangeClock;
-        if (clock == _syncedClock) return;
-        float maxWidth = 0;
+        if (clock == _syncedClock && !_refreshAll) return;
+        bool all = _refreshAll;
+        _refreshAll = false;
         for (int i = 0; i < _proxyCount; i++)
         {
             ref var p = ref _proxies[i];
-            var c = _slots[p.Slot]!;
-            if (c.ShapeTime < 0 || IsStale(c.Transform, c.ShapeTime))
+            var c = p.C;
+            if (c.ShapeTime < 0 || IsStale(p.T, c.ShapeTime))
             {
                 c.Shape = c.ComputeShape();
                 c.ShapeTime = clock;
+                ref var s = ref c.Shape;
+                p.MinX = s.MinX; p.MaxX = s.MaxX; p.MinY = s.MinY; p.MaxY = s.MaxY;
+                p.HasBody = c.LiveBody != null;
             }
-            ref var s = ref c.Shape;
-            p.MinX = s.MinX; p.MaxX = s.MaxX; p.MinY = s.MinY; p.MaxY = s.MaxY;
-            p.HasBody = c.LiveBody != null;
-            if (s.MaxX - s.MinX > maxWidth) maxWidth = s.MaxX - s.MinX;
+            else if (all) p.HasBody = c.LiveBody != null;
         }
-        _maxWidth = maxWidth;
         SortProxies();
         _syncedClock = clock;
+    }
+
+    private void WriteProxy(Collider2D c)
+    {
+        ref var p = ref _proxies[c.ProxyIndex];
+        ref var s = ref c.Shape;
+        p.MinX = s.MinX; p.MaxX = s.MaxX; p.MinY = s.MinY; p.MaxY = s.MaxY;
     }
 
     private static bool IsStale(Transform t, long since)
@@ -153,21 +170,33 @@ internal sealed partial class PhysicsWorld
     private void SortProxies()
     {
         var a = _proxies;
+        float maxWidth = 0;
+        for (int i = 0; i < _proxyCount; i++)
+        {
+            float w = a[i].MaxX - a[i].MinX;
+            if (w > maxWidth) maxWidth = w;
+        }
+        _maxWidth = maxWidth;
         for (int i = 1; i < _proxyCount; i++)
         {
+            if (a[i - 1].MinX <= a[i].MinX) continue;
             var p = a[i];
             int j = i - 1;
-            if (a[j].MinX <= p.MinX) continue;
             while (j >= 0 && a[j].MinX > p.MinX)
             {
                 a[j + 1] = a[j];
+                a[j + 1].C.ProxyIndex = j + 1;
                 j--;
             }
             a[j + 1] = p;
+            p.C.ProxyIndex = j + 1;
         }
     }
 
-    /// <summary>Sweeps the sorted proxies for pairs whose boxes touch and that can interact.</summary>
+    /// <summary>
+    /// Sweeps the sorted proxies for pairs whose boxes touch and that can interact. Only colliders with a body start a
+    /// search (forwards over everything, backwards over bare colliders), so bare scenery never meets bare scenery.
+    /// </summary>
     private void FindCandidates()
     {
         _candidateCount = 0;
@@ -176,19 +205,33 @@ internal sealed partial class PhysicsWorld
         for (int i = 0; i < n; i++)
         {
             ref var pi = ref a[i];
-            float maxX = pi.MaxX + ContactSlop;
+            if (!pi.HasBody) continue;
+            float minX = pi.MinX - ContactSlop, maxX = pi.MaxX + ContactSlop;
+            float minY = pi.MinY - ContactSlop, maxY = pi.MaxY + ContactSlop;
             for (int j = i + 1; j < n; j++)
             {
                 ref var pj = ref a[j];
                 if (pj.MinX > maxX) break;
-                if (!pi.HasBody && !pj.HasBody) continue;
-                if (pj.MinY > pi.MaxY + ContactSlop || pj.MaxY < pi.MinY - ContactSlop) continue;
-                var kind = Classify(_slots[pi.Slot]!, _slots[pj.Slot]!);
-                if (kind == PairKind.None) continue;
-                if (_candidateCount == _candidates.Length) Array.Resize(ref _candidates, _candidateCount * 2);
-                _candidates[_candidateCount++] = new Candidate(pi.Slot, pj.Slot, kind);
+                if (pj.MinY > maxY || pj.MaxY < minY) continue;
+                AddCandidate(pi.C, pj.C);
+            }
+            float reach = pi.MinX - _maxWidth - ContactSlop;
+            for (int j = i - 1; j >= 0; j--)
+            {
+                ref var pj = ref a[j];
+                if (pj.MinX < reach) break;
+                if (pj.HasBody || pj.MaxX < minX || pj.MinY > maxY || pj.MaxY < minY) continue;
+                AddCandidate(pj.C, pi.C);
             }
         }
+    }
+
+    private void AddCandidate(Collider2D a, Collider2D b)
+    {
+        var kind = Classify(a, b);
+        if (kind == PairKind.None) return;
+        if (_candidateCount == _candidates.Length) Array.Resize(ref _candidates, _candidateCount * 2);
+        _candidates[_candidateCount++] = new Candidate(a, b, kind);
     }
 
     private static PairKind Classify(Collider2D a, Collider2D b)
@@ -213,8 +256,8 @@ internal sealed partial class PhysicsWorld
             {
                 var cand = _candidates[k];
                 if (cand.Kind != PairKind.Solid) continue;
-                var a = _slots[cand.A]!;
-                var b = _slots[cand.B]!;
+                var a = cand.A;
+                var b = cand.B;
                 float depth = Shape2D.Penetration(a.Shape, b.Shape, out var n);
                 if (depth <= 0) continue;
                 var ba = Dynamic(a.LiveBody);
@@ -240,7 +283,11 @@ internal sealed partial class PhysicsWorld
             body.SimPosition = Vector2.Zero;
             long clock = Transform.ChangeClock;
             // The shapes were moved along with the pushes; they are current for this placement.
-            foreach (var c in body.Colliders) c.ShapeTime = clock;
+            foreach (var c in body.Colliders)
+            {
+                c.ShapeTime = clock;
+                WriteProxy(c);
+            }
         }
     }
 
@@ -267,8 +314,8 @@ internal sealed partial class PhysicsWorld
         for (int k = 0; k < _candidateCount; k++)
         {
             var cand = _candidates[k];
-            var a = _slots[cand.A]!;
-            var b = _slots[cand.B]!;
+            var a = cand.A;
+            var b = cand.B;
             float depth = Shape2D.Penetration(a.Shape, b.Shape, out _);
             bool trigger = cand.Kind == PairKind.Trigger;
             if (trigger ? depth > 0 : depth > -ContactSlop) _contacts.Touch(a, b, trigger);
@@ -279,11 +326,12 @@ internal sealed partial class PhysicsWorld
     private struct Proxy
     {
         public float MinX, MaxX, MinY, MaxY;
-        public int Slot;
         public bool HasBody;
+        public Collider2D C;
+        public Transform T;
     }
 
     private enum PairKind : byte { None, Trigger, Solid }
 
-    private readonly record struct Candidate(int A, int B, PairKind Kind);
+    private readonly record struct Candidate(Collider2D A, Collider2D B, PairKind Kind);
 }
