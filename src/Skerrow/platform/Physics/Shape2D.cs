@@ -23,15 +23,26 @@ internal struct Shape2D
         float ey = MathF.Abs(sin) * half.X + MathF.Abs(cos) * half.Y;
         return new Shape2D
         {
-            Center = center, Axis = new Vector2(cos, sin), Half = half,
-            MinX = center.X - ex, MaxX = center.X + ex, MinY = center.Y - ey, MaxY = center.Y + ey,
+            Center = center,
+            Axis = new Vector2(cos, sin),
+            Half = half,
+            MinX = center.X - ex,
+            MaxX = center.X + ex,
+            MinY = center.Y - ey,
+            MaxY = center.Y + ey,
         };
     }
 
     public static Shape2D Circle(Vector2 center, float radius) => new()
     {
-        Center = center, Radius = radius, IsCircle = true, Axis = Vector2.UnitX,
-        MinX = center.X - radius, MaxX = center.X + radius, MinY = center.Y - radius, MaxY = center.Y + radius,
+        Center = center,
+        Radius = radius,
+        IsCircle = true,
+        Axis = Vector2.UnitX,
+        MinX = center.X - radius,
+        MaxX = center.X + radius,
+        MinY = center.Y - radius,
+        MaxY = center.Y + radius,
     };
 
     public readonly Vector2 AxisY => new(-Axis.Y, Axis.X);
