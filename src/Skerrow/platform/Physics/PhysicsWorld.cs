@@ -1,18 +1,337 @@
+using System.Numerics;
 using Skerrow.Platform.Runtime;
+using Skerrow.Platform.Scenes;
 
 namespace Skerrow.Platform.Physics;
 
-/// <summary>The 2D physics of one engine.</summary>
-internal sealed class PhysicsWorld
+/// <summary>The 2D physics of one engine: registered colliders and bodies, the step, and the queries.</summary>
+internal sealed partial class PhysicsWorld
 {
+    /// <summary>Solid shapes this close count as touching, so a resting body keeps its contact.</summary>
+    internal const float ContactSlop = 0.005f;
+    private const int ResolveIterations = 3;
+
     private readonly Engine _engine;
+    private Proxy[] _proxies = new Proxy[64];
+    private int _proxyCount;
+    private float _maxWidth;
+    private long _syncedClock = -1;
+    private bool _refreshAll = true;
+    private bool _nestedBodies;
+    private readonly List<Body2D> _bodies = new();
+    private Candidate[] _candidates = new Candidate[128];
+    private int _candidateCount;
+    private readonly ContactCache _contacts = new();
+    private readonly List<Collider2D> _scratch = new();
+    private int _nextId;
 
     public PhysicsWorld(Engine engine) => _engine = engine;
+
+    public Vector2 Gravity = new(0, -9.81f);
+    public bool QueriesHitTriggers = true;
+
+    public int ColliderCount => _proxyCount;
+    public int ContactCount => _contacts.Count;
 
     /// <summary>One fixed step: integrate, resolve, then report contacts.</summary>
     public void Step(float dt)
     {
-        _ = _engine;
-        _ = dt;
+        if (!(dt > 0)) return;
+        Sync();
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            if (!body.Simulated || body.BodyType == BodyType.Static) continue;
+            var before = body.Transform.Position;
+            if (!body.Integrate(dt, Gravity, out bool turned)) continue;
+            if (_nestedBodies) continue;
+            // A plain move carries the shapes along instead of re-reading the hierarchy.
+            var p = body.Transform.Position;
+            var delta = new Vector2(p.X - before.X, p.Y - before.Y);
+            long clock = Transform.ChangeClock;
+            foreach (var c in body.Colliders)
+            {
+                if (turned) c.Shape = c.ComputeShape();
+                else c.Shape.Translate(delta);
+                c.ShapeTime = clock;
+                WriteProxy(c);
+            }
+        }
+        if (_nestedBodies) Sync();
+        else
+        {
+            SortProxies();
+            _syncedClock = Transform.ChangeClock;
+        }
+        FindCandidates();
+        Resolve();
+        DetectContacts();
+        _contacts.Dispatch();
     }
+
+    public void Add(Collider2D c)
+    {
+        c.Id = ++_nextId;
+        c.ShapeTime = -1;
+        if (_proxyCount == _proxies.Length) Array.Resize(ref _proxies, _proxyCount * 2);
+        c.ProxyIndex = _proxyCount;
+        _proxies[_proxyCount++] = new Proxy { C = c, T = c.Transform };
+        var body = c.Body;
+        if (body != null && body.Slot >= 0) body.Colliders.Add(c);
+        _refreshAll = true;
+    }
+
+    public void Remove(Collider2D c)
+    {
+        int at = c.ProxyIndex;
+        if (at < 0) return;
+        Array.Copy(_proxies, at + 1, _proxies, at, _proxyCount - at - 1);
+        _proxyCount--;
+        _proxies[_proxyCount] = default;
+        for (int i = at; i < _proxyCount; i++) _proxies[i].C.ProxyIndex = i;
+        c.ProxyIndex = -1;
+        c.Body?.Colliders.Remove(c);
+        _refreshAll = true;
+        _contacts.Remove(c);
+    }
+
+    public void Add(Body2D body)
+    {
+        if (body.Slot >= 0) return;
+        body.Slot = _bodies.Count;
+        _bodies.Add(body);
+        body.Colliders.Clear();
+        _scratch.Clear();
+        body.SceneObject.GetComponentsInChildren(true, _scratch);
+        foreach (var c in _scratch)
+        {
+            if (c.GetComponentInParent<Body2D>() != body) continue;
+            c.SetBody(body);
+            if (c.ProxyIndex >= 0) body.Colliders.Add(c);
+        }
+        _scratch.Clear();
+        // Bodies inside moving bodies move with them: shapes must then be re-read from the hierarchy.
+        if (body.Transform.Parent?.SceneObject.GetComponentInParent<Body2D>() != null) _nestedBodies = true;
+        _refreshAll = true;
+    }
+
+    public void Remove(Body2D body)
+    {
+        if (body.Slot < 0) return;
+        _bodies.Remove(body);
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].Slot = i;
+        body.Slot = -1;
+        body.Colliders.Clear();
+        _refreshAll = true;
+    }
+
+    /// <summary>Brings every collider's shape up to date with the transforms, and the sorted proxies with the shapes.</summary>
+    internal void Sync()
+    {
+        long clock = Transform.ChangeClock;
+        if (clock == _syncedClock && !_refreshAll) return;
+        bool all = _refreshAll;
+        _refreshAll = false;
+        for (int i = 0; i < _proxyCount; i++)
+        {
+            ref var p = ref _proxies[i];
+            var c = p.C;
+            if (c.ShapeTime < 0 || IsStale(p.T, c.ShapeTime))
+            {
+                c.Shape = c.ComputeShape();
+                c.ShapeTime = clock;
+                ref var s = ref c.Shape;
+                p.MinX = s.MinX; p.MaxX = s.MaxX; p.MinY = s.MinY; p.MaxY = s.MaxY;
+                p.HasBody = c.LiveBody != null;
+            }
+            else if (all) p.HasBody = c.LiveBody != null;
+        }
+        SortProxies();
+        _syncedClock = clock;
+    }
+
+    private void WriteProxy(Collider2D c)
+    {
+        ref var p = ref _proxies[c.ProxyIndex];
+        ref var s = ref c.Shape;
+        p.MinX = s.MinX; p.MaxX = s.MaxX; p.MinY = s.MinY; p.MaxY = s.MaxY;
+    }
+
+    private static bool IsStale(Transform t, long since)
+    {
+        for (var x = t; x != null; x = x.Parent)
+        {
+            if (x.ChangedAt > since) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Insertion sort by left edge: nearly sorted from one step to the next, so close to linear.</summary>
+    private void SortProxies()
+    {
+        var a = _proxies;
+        float maxWidth = 0;
+        for (int i = 0; i < _proxyCount; i++)
+        {
+            float w = a[i].MaxX - a[i].MinX;
+            if (w > maxWidth) maxWidth = w;
+        }
+        _maxWidth = maxWidth;
+        for (int i = 1; i < _proxyCount; i++)
+        {
+            if (a[i - 1].MinX <= a[i].MinX) continue;
+            var p = a[i];
+            int j = i - 1;
+            while (j >= 0 && a[j].MinX > p.MinX)
+            {
+                a[j + 1] = a[j];
+                a[j + 1].C.ProxyIndex = j + 1;
+                j--;
+            }
+            a[j + 1] = p;
+            p.C.ProxyIndex = j + 1;
+        }
+    }
+
+    /// <summary>
+    /// Sweeps the sorted proxies for pairs whose boxes touch and that can interact. Only colliders with a body start a
+    /// search (forwards over everything, backwards over bare colliders), so bare scenery never meets bare scenery.
+    /// </summary>
+    private void FindCandidates()
+    {
+        _candidateCount = 0;
+        var a = _proxies;
+        int n = _proxyCount;
+        for (int i = 0; i < n; i++)
+        {
+            ref var pi = ref a[i];
+            if (!pi.HasBody) continue;
+            float minX = pi.MinX - ContactSlop, maxX = pi.MaxX + ContactSlop;
+            float minY = pi.MinY - ContactSlop, maxY = pi.MaxY + ContactSlop;
+            for (int j = i + 1; j < n; j++)
+            {
+                ref var pj = ref a[j];
+                if (pj.MinX > maxX) break;
+                if (pj.MinY > maxY || pj.MaxY < minY) continue;
+                AddCandidate(pi.C, pj.C);
+            }
+            float reach = pi.MinX - _maxWidth - ContactSlop;
+            for (int j = i - 1; j >= 0; j--)
+            {
+                ref var pj = ref a[j];
+                if (pj.MinX < reach) break;
+                if (pj.HasBody || pj.MaxX < minX || pj.MinY > maxY || pj.MaxY < minY) continue;
+                AddCandidate(pj.C, pi.C);
+            }
+        }
+    }
+
+    private void AddCandidate(Collider2D a, Collider2D b)
+    {
+        var kind = Classify(a, b);
+        if (kind == PairKind.None) return;
+        if (_candidateCount == _candidates.Length) Array.Resize(ref _candidates, _candidateCount * 2);
+        _candidates[_candidateCount++] = new Candidate(a, b, kind);
+    }
+
+    private static PairKind Classify(Collider2D a, Collider2D b)
+    {
+        var ba = a.LiveBody;
+        var bb = b.LiveBody;
+        if (ba == null && bb == null || ba == bb) return PairKind.None;
+        if (!a.Participates || !b.Participates) return PairKind.None;
+        if (a.IsTrigger || b.IsTrigger) return PairKind.Trigger;
+        bool dynamic = ba is { BodyType: BodyType.Dynamic } || bb is { BodyType: BodyType.Dynamic };
+        return dynamic ? PairKind.Solid : PairKind.None;
+    }
+
+    /// <summary>Pushes dynamic bodies out of solid shapes along the least-penetration axis and stops their motion into them.</summary>
+    private void Resolve()
+    {
+        bool anyMoved = false;
+        for (int iter = 0; iter < ResolveIterations; iter++)
+        {
+            bool pushed = false;
+            for (int k = 0; k < _candidateCount; k++)
+            {
+                var cand = _candidates[k];
+                if (cand.Kind != PairKind.Solid) continue;
+                var a = cand.A;
+                var b = cand.B;
+                float depth = Shape2D.Penetration(a.Shape, b.Shape, out var n);
+                if (depth <= 0) continue;
+                var ba = Dynamic(a.LiveBody);
+                var bb = Dynamic(b.LiveBody);
+                float wa = ba == null ? 0 : 1f / ba.Mass;
+                float wb = bb == null ? 0 : 1f / bb.Mass;
+                float total = wa + wb;
+                if (ba != null && Push(ba, -n * (depth * wa / total), n)) pushed = true;
+                if (bb != null && Push(bb, n * (depth * wb / total), -n)) pushed = true;
+            }
+            if (!pushed) break;
+            anyMoved = true;
+        }
+        if (!anyMoved) return;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            if (!body.Moved) continue;
+            body.Moved = false;
+            var t = body.Transform;
+            var p = t.Position;
+            t.Position = new Vector3(p.X + body.SimPosition.X, p.Y + body.SimPosition.Y, p.Z);
+            body.SimPosition = Vector2.Zero;
+            long clock = Transform.ChangeClock;
+            // The shapes were moved along with the pushes; they are current for this placement.
+            foreach (var c in body.Colliders)
+            {
+                c.ShapeTime = clock;
+                WriteProxy(c);
+            }
+        }
+    }
+
+    private static Body2D? Dynamic(Body2D? b) => b is { BodyType: BodyType.Dynamic } ? b : null;
+
+    /// <summary>Moves a body by a push (frozen axes excepted) and removes its velocity towards the other shape.</summary>
+    private static bool Push(Body2D body, Vector2 push, Vector2 towardsOther)
+    {
+        if (body.FreezeX) push.X = 0;
+        if (body.FreezeY) push.Y = 0;
+        var v = body.Velocity;
+        float into = Vector2.Dot(v, towardsOther);
+        if (into > 0) body.Velocity = v - towardsOther * into;
+        if (push == Vector2.Zero) return false;
+        body.SimPosition += push;
+        body.Moved = true;
+        foreach (var c in body.Colliders) c.Shape.Translate(push);
+        return true;
+    }
+
+    private void DetectContacts()
+    {
+        _contacts.BeginStep();
+        for (int k = 0; k < _candidateCount; k++)
+        {
+            var cand = _candidates[k];
+            var a = cand.A;
+            var b = cand.B;
+            float depth = Shape2D.Penetration(a.Shape, b.Shape, out _);
+            bool trigger = cand.Kind == PairKind.Trigger;
+            if (trigger ? depth > 0 : depth > -ContactSlop) _contacts.Touch(a, b, trigger);
+        }
+        _contacts.EndStep();
+    }
+
+    private struct Proxy
+    {
+        public float MinX, MaxX, MinY, MaxY;
+        public bool HasBody;
+        public Collider2D C;
+        public Transform T;
+    }
+
+    private enum PairKind : byte { None, Trigger, Solid }
+
+    private readonly record struct Candidate(Collider2D A, Collider2D B, PairKind Kind);
 }
