@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skerrow.Platform.Rendering;
 using Skerrow.Platform.Runtime;
 
 namespace Skerrow.Platform.Input;
@@ -62,5 +63,5 @@ public static class Input
     public static string InputString => State.InputString;
 
     /// <summary>The screen (game area) size in pixels.</summary>
-    public static Vector2 ScreenSize => State.ScreenSize;
+    public static Vector2 ScreenSize => new(Camera.ScreenWidth, Camera.ScreenHeight);
 }

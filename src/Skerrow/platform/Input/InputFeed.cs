@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skerrow.Platform.Rendering;
 using Skerrow.Platform.Runtime;
 
 namespace Skerrow.Platform.Input;
@@ -12,8 +13,13 @@ public static class InputFeed
     /// <summary>Uses another table of named buttons and axes.</summary>
     public static void ApplyBindings(InputBindings bindings) => State.ApplyBindings(bindings);
 
-    /// <summary>The size of the screen (the letterboxed game area) in pixels.</summary>
-    public static void SetScreenSize(int width, int height) => State.SetScreenSize(width, height);
+    /// <summary>The size of the screen (the letterboxed game area) in pixels; cameras and canvases share it.</summary>
+    public static void SetScreenSize(int width, int height)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"The screen needs a positive size, not {width}x{height}.");
+        Camera.ScreenWidth = width;
+        Camera.ScreenHeight = height;
+    }
 
     /// <summary>A key is held or not.</summary>
     public static void SetKey(Key key, bool down) => State.SetKey(key, down);

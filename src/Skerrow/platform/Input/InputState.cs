@@ -38,7 +38,6 @@ internal sealed class InputState
 
     public InputState() => ApplyBindings(InputBindings.Default);
 
-    public Vector2 ScreenSize { get; private set; } = new(1920, 1080);
     public Vector2 MousePosition { get; private set; }
     public Vector2 MouseDelta { get; private set; }
     public float MouseScrollDelta { get; private set; }
@@ -66,12 +65,6 @@ internal sealed class InputState
             _axisIndex[a.Name] = _axes.Count;
             _axes.Add(new AxisSlot { Negative = SlotOf(a.NegativeButton, true), Positive = SlotOf(a.PositiveButton, true) });
         }
-    }
-
-    public void SetScreenSize(int width, int height)
-    {
-        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"The screen needs a positive size, not {width}x{height}.");
-        ScreenSize = new Vector2(width, height);
     }
 
     public void SetKey(Key key, bool down)
