@@ -45,6 +45,6 @@ public class PointerRoutingBench
         int i = _frame++;
         _engine.Input.SetPointer(new Vector2(i * 13 % 1920, i * 7 % 1080), i % 8 < 3);
         _engine.Input.BeginFrame();
-        UISystem.RunFrame(_engine);
+        _engine.UI.RunFrame();
     }
 }

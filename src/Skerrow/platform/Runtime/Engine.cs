@@ -10,6 +10,7 @@ using Skerrow.Platform.Routines;
 using Skerrow.Platform.Scenes;
 using Skerrow.Platform.Services;
 using Skerrow.Platform.Storage;
+using Skerrow.Platform.UI;
 
 namespace Skerrow.Platform.Runtime;
 
@@ -46,6 +47,7 @@ public sealed class Engine : IDisposable
         Animation = new AnimationSystem();
         Rendering = new RenderWorld();
         Audio = new AudioSystem();
+        UI = new UISystem(this);
         Services = Options.Services ?? new EngineServices();
         // Current only once whole, so a failed start never leaves a half-made engine in use.
         _current = this;
@@ -94,6 +96,7 @@ public sealed class Engine : IDisposable
     internal AnimationSystem Animation { get; }
     internal RenderWorld Rendering { get; }
     internal AudioSystem Audio { get; }
+    internal UISystem UI { get; }
 
     /// <summary>Runs one frame of dt real seconds (the host calls this once per simulated frame).</summary>
     public void Frame(float dt) => Step(dt);
@@ -106,7 +109,7 @@ public sealed class Engine : IDisposable
 
         Clock.BeginFrame(dt);
         Input.BeginFrame();
-        Skerrow.Platform.UI.UISystem.RunFrame(this);
+        UI.RunFrame();
 
         RunFixedSteps();
 

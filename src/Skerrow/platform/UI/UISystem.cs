@@ -12,8 +12,6 @@ internal sealed class UISystem
     /// <summary>A press that moves this many pixels becomes a drag (and no longer a click).</summary>
     public const float DragThreshold = 10f;
 
-    private static UISystem? _instance;
-
     private readonly Engine _engine;
     private readonly List<Canvas> _canvases = new();
     private readonly PointerEventData _data = new();
@@ -23,18 +21,10 @@ internal sealed class UISystem
     private Component? _dragTarget;
     private bool _eligibleForClick;
 
-    private UISystem(Engine engine) => _engine = engine;
+    public UISystem(Engine engine) => _engine = engine;
 
-    /// <summary>The UI of the current engine, made on first use.</summary>
-    public static UISystem Current
-    {
-        get
-        {
-            var engine = Engine.Current;
-            if (_instance == null || _instance._engine != engine) _instance = new UISystem(engine);
-            return _instance;
-        }
-    }
+    /// <summary>The UI of the current engine.</summary>
+    public static UISystem Current => Engine.Current.UI;
 
     /// <summary>Screen-overlay canvases, bottom first.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
@@ -43,12 +33,11 @@ internal sealed class UISystem
     public InputField? Focused { get; set; }
 
     /// <summary>Once a frame, right after input is read: fits canvases to the screen and routes the pointer.</summary>
-    public static void RunFrame(Engine engine)
+    public void RunFrame()
     {
-        // An engine that never made a canvas pays nothing here.
-        var ui = _instance;
-        if (ui == null || ui._engine != engine) return;
-        ui.Route();
+        // An engine without canvases pays nothing here.
+        if (_canvases.Count == 0 && _pressed == null && _hovered == null && _dragTarget == null && _clickTarget == null) return;
+        Route();
     }
 
     public void Add(Canvas canvas)

@@ -177,7 +177,7 @@ public class PointerRoutingTests
         {
             engine.Input.SetPointer(new Vector2(i * 7 % 1000, 120), i % 4 < 2);
             engine.Input.BeginFrame();
-            UISystem.RunFrame(engine);
+            engine.UI.RunFrame();
         }
         for (int i = 0; i < 50; i++) Frame(i);
 
