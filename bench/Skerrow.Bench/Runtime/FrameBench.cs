@@ -7,7 +7,7 @@ namespace Skerrow.Bench.Runtime;
 /// <summary>Engine overhead of one frame with 1,000 behaviours that override Update (the behaviours do almost nothing).</summary>
 [MemoryDiagnoser]
 [SimpleJob(warmupCount: 3, iterationCount: 10)]
-public class FrameBenchmarks
+public class FrameBench
 {
     private Engine _engine = null!;
 

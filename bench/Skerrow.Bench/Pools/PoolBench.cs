@@ -9,7 +9,7 @@ namespace Skerrow.Bench.Pools;
 /// <summary>Taking an instance from the object pool (strict rotation), as effects and pop-ups do.</summary>
 [MemoryDiagnoser]
 [SimpleJob(warmupCount: 3, iterationCount: 10)]
-public class PoolBenchmarks
+public class PoolBench
 {
     private Engine _engine = null!;
     private SceneObject _template = null!;

@@ -7,7 +7,7 @@ namespace Skerrow.Bench.Routines;
 /// <summary>A frame with 10,000 routines waiting on Wait.Seconds: some far off, and some resuming every few frames.</summary>
 [MemoryDiagnoser]
 [SimpleJob(warmupCount: 3, iterationCount: 10)]
-public class RoutineBenchmarks
+public class RoutineBench
 {
     private Engine _engine = null!;
 
