@@ -106,66 +106,52 @@ public class AnimationEventTests
     public void Unknown_names_and_missing_event_methods_warn_once_and_change_nothing()
     {
         using var engine = new Engine();
-        var warnings = CaptureWarnings(out var stop);
-        try
-        {
-            var clip = new AnimationClip("wave", Frames("wave", 2), frameRate: 10, loop: true).AddEvent(0.05f, "NoSuchMethod");
-            var controller = new AnimatorController("Waver").Bool("Waving").State("Wave", clip);
-            var (a, _) = Make(controller, "a");
-            var (b, _) = Make(controller, "b");
+        using var log = new LogCapture();
+        var clip = new AnimationClip("wave", Frames("wave", 2), frameRate: 10, loop: true).AddEvent(0.05f, "NoSuchMethod");
+        var controller = new AnimatorController("Waver").Bool("Waving").State("Wave", clip);
+        var (a, _) = Make(controller, "a");
+        var (b, _) = Make(controller, "b");
 
-            a.SetTrigger("Wavign");
-            a.SetBool("Wavign", true);
-            b.SetFloat("Wavign", 1);
-            Assert.False(a.GetBool("Wavign"));
-            Assert.False(a.IsInState("Waev"));
-            a.Play("Waev");
-            b.IsInState("Waev");
-            engine.RunFor(1f);
+        a.SetTrigger("Wavign");
+        a.SetBool("Wavign", true);
+        b.SetFloat("Wavign", 1);
+        Assert.False(a.GetBool("Wavign"));
+        Assert.False(a.IsInState("Waev"));
+        a.Play("Waev");
+        b.IsInState("Waev");
+        engine.RunFor(1f);
 
-            Assert.True(a.IsInState("Wave"));
-            Assert.Single(warnings, w => w.Contains("Wavign"));
-            Assert.Single(warnings, w => w.Contains("Waev"));
-            Assert.Single(warnings, w => w.Contains("NoSuchMethod"));
-            Assert.Equal(3, warnings.Count);
+        Assert.True(a.IsInState("Wave"));
+        Assert.Single(log.Warnings, w => w.Contains("Wavign"));
+        Assert.Single(log.Warnings, w => w.Contains("Waev"));
+        Assert.Single(log.Warnings, w => w.Contains("NoSuchMethod"));
+        Assert.Equal(3, log.Warnings.Count);
 
-            // A second controller with the same typo warns for itself.
-            var (c, _) = Make(new AnimatorController("Other").State("S", null), "c");
-            c.SetTrigger("Wavign");
-            Assert.Equal(2, warnings.Count(w => w.Contains("Wavign")));
-        }
-        finally
-        {
-            stop();
-        }
+        // A second controller with the same typo warns for itself.
+        var (c, _) = Make(new AnimatorController("Other").State("S", null), "c");
+        c.SetTrigger("Wavign");
+        Assert.Equal(2, log.Warnings.Count(w => w.Contains("Wavign")));
     }
 
     [Fact]
     public void Safe_setters_ignore_a_missing_animator_or_parameter_without_warnings()
     {
         using var engine = new Engine();
-        var warnings = CaptureWarnings(out var stop);
-        try
-        {
-            var (animator, _) = Make(Runner(out _, out _));
-            AnimatorShortcuts.UpdateAnimatorBool(null, "RocketJump", true);
-            AnimatorShortcuts.UpdateAnimatorTrigger(animator, "NotThere");
-            AnimatorShortcuts.UpdateAnimatorFloat(animator, "NotThere", 2);
-            AnimatorShortcuts.UpdateAnimatorInteger(animator, "NotThere", 2);
-            Assert.Empty(warnings);
+        using var log = new LogCapture();
+        var (animator, _) = Make(Runner(out _, out _));
+        AnimatorShortcuts.UpdateAnimatorBool(null, "RocketJump", true);
+        AnimatorShortcuts.UpdateAnimatorTrigger(animator, "NotThere");
+        AnimatorShortcuts.UpdateAnimatorFloat(animator, "NotThere", 2);
+        AnimatorShortcuts.UpdateAnimatorInteger(animator, "NotThere", 2);
+        Assert.Empty(log.Warnings);
 
-            AnimatorShortcuts.UpdateAnimatorBool(animator, "RocketJump", true);
-            AnimatorShortcuts.UpdateAnimatorFloat(animator, "Speed", 2.5f);
-            AnimatorShortcuts.UpdateAnimatorTrigger(animator, "Jumping");
-            Assert.True(animator.GetBool("RocketJump"));
-            Assert.Equal(2.5f, animator.GetFloat("Speed"));
-            engine.Step(1f / 60f);
-            Assert.True(animator.IsInState("Player Jump"));
-        }
-        finally
-        {
-            stop();
-        }
+        AnimatorShortcuts.UpdateAnimatorBool(animator, "RocketJump", true);
+        AnimatorShortcuts.UpdateAnimatorFloat(animator, "Speed", 2.5f);
+        AnimatorShortcuts.UpdateAnimatorTrigger(animator, "Jumping");
+        Assert.True(animator.GetBool("RocketJump"));
+        Assert.Equal(2.5f, animator.GetFloat("Speed"));
+        engine.Step(1f / 60f);
+        Assert.True(animator.IsInState("Player Jump"));
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using Skerrow.Platform.Animation;
-using Skerrow.Platform.Diagnostics;
 using Skerrow.Platform.Rendering;
 using Skerrow.Platform.Scenes;
 using Skerrow.Tests.Platform.Rendering;
@@ -39,14 +38,5 @@ public static class AnimatorFixture
         var renderer = obj.AddComponent<SpriteRenderer>();
         var animator = obj.AddComponent<Animator>(a => a.Controller = controller);
         return (animator, renderer);
-    }
-
-    public static List<string> CaptureWarnings(out Action stop)
-    {
-        var warnings = new List<string>();
-        void OnLog(LogLevel level, string text) { if (level == LogLevel.Warning) warnings.Add(text); }
-        Log.Logged += OnLog;
-        stop = () => Log.Logged -= OnLog;
-        return warnings;
     }
 }

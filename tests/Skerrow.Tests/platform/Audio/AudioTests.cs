@@ -1,5 +1,4 @@
 using Skerrow.Platform.Audio;
-using Skerrow.Platform.Diagnostics;
 using Skerrow.Platform.Runtime;
 using Skerrow.Platform.Scenes;
 
@@ -50,25 +49,19 @@ public class AudioTests
     {
         using var engine = new Engine();
         var (mixer, music, _) = MakeMixer();
-        var warnings = new List<string>();
-        void OnLog(LogLevel level, string text) { if (level == LogLevel.Warning) warnings.Add(text); }
-        Log.Logged += OnLog;
-        try
-        {
-            Assert.True(mixer.SetFloat("BackgroundVolume", -15f));
-            Assert.True(mixer.GetFloat("BackgroundVolume", out var db));
-            Assert.Equal(-15f, db);
-            Assert.Equal(-15f, music.VolumeDb);
-            Assert.True(mixer.ClearFloat("BackgroundVolume"));
-            Assert.Equal(0f, music.VolumeDb);
+        using var log = new LogCapture();
+        Assert.True(mixer.SetFloat("BackgroundVolume", -15f));
+        Assert.True(mixer.GetFloat("BackgroundVolume", out var db));
+        Assert.Equal(-15f, db);
+        Assert.Equal(-15f, music.VolumeDb);
+        Assert.True(mixer.ClearFloat("BackgroundVolume"));
+        Assert.Equal(0f, music.VolumeDb);
 
-            Assert.False(mixer.GetFloat("Backgroundvolume", out _));
-            Assert.False(mixer.SetFloat("Backgroundvolume", 0f));
-            Assert.False(mixer.ClearFloat("Backgroundvolume"));
-            Assert.Single(warnings);
-            Assert.Contains("Backgroundvolume", warnings[0]);
-        }
-        finally { Log.Logged -= OnLog; }
+        Assert.False(mixer.GetFloat("Backgroundvolume", out _));
+        Assert.False(mixer.SetFloat("Backgroundvolume", 0f));
+        Assert.False(mixer.ClearFloat("Backgroundvolume"));
+        Assert.Single(log.Warnings);
+        Assert.Contains("Backgroundvolume", log.Warnings[0]);
     }
 
     [Fact]
@@ -205,20 +198,14 @@ public class AudioTests
     public void Playing_without_a_clip_or_on_an_inactive_object_warns_and_plays_nothing()
     {
         using var engine = new Engine();
-        var warnings = 0;
-        void OnLog(LogLevel level, string _) { if (level == LogLevel.Warning) warnings++; }
-        Log.Logged += OnLog;
-        try
-        {
-            var obj = new SceneObject("p");
-            var player = obj.AddComponent<AudioPlayer>();
-            player.Play();
-            player.Clip = AudioClip.Silent("x", 1f);
-            obj.SetActive(false);
-            player.Play();
-            Assert.Equal(2, warnings);
-            Assert.Empty(AudioOutput.PlayLog);
-        }
-        finally { Log.Logged -= OnLog; }
+        using var log = new LogCapture();
+        var obj = new SceneObject("p");
+        var player = obj.AddComponent<AudioPlayer>();
+        player.Play();
+        player.Clip = AudioClip.Silent("x", 1f);
+        obj.SetActive(false);
+        player.Play();
+        Assert.Equal(2, log.Warnings.Count);
+        Assert.Empty(AudioOutput.PlayLog);
     }
 }

@@ -10,18 +10,9 @@ public class LogTests
     {
         using var folder = new TempFolder();
         const string text = " is trying to spawn objects that don't have a PoolableObject component.";
-        string? heard = null;
-        void Capture(LogLevel level, string message) { if (level == LogLevel.Warning) heard = message; }
-        Log.Logged += Capture;
-        try
-        {
-            using (new Engine(new EngineOptions { DataDirectory = folder.Path })) Log.Warning("Spawner" + text);
-        }
-        finally
-        {
-            Log.Logged -= Capture;
-        }
-        Assert.Equal("Spawner" + text, heard);
+        using var log = new LogCapture();
+        using (new Engine(new EngineOptions { DataDirectory = folder.Path })) Log.Warning("Spawner" + text);
+        Assert.Equal("Spawner" + text, log.Warnings.LastOrDefault());
         Assert.Contains("Spawner" + text, File.ReadAllText(folder.File("skerrow.log")));
     }
 }

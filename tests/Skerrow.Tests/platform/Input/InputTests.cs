@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skerrow.Platform.Diagnostics;
 using Skerrow.Platform.Input;
 using Skerrow.Platform.Runtime;
 using PlayerInput = Skerrow.Platform.Input.Input;
@@ -77,21 +76,15 @@ public class InputTests
     public void An_unknown_button_warns_once_and_reads_false()
     {
         using var engine = new Engine();
-        var warnings = new List<string>();
-        void OnLog(LogLevel level, string text) { if (level == LogLevel.Warning) warnings.Add(text); }
-        Log.Logged += OnLog;
-        try
-        {
-            engine.Step(Frame);
-            Assert.False(PlayerInput.GetButtonDown("Fire1"));
-            Assert.False(PlayerInput.GetButton("Fire1"));
-            Assert.Equal(0f, PlayerInput.GetAxis("Vertical"));
-            Assert.False(PlayerInput.GetButton("Jump"));
-        }
-        finally { Log.Logged -= OnLog; }
-        Assert.Equal(2, warnings.Count);
-        Assert.Contains("Fire1", warnings[0]);
-        Assert.Contains("Vertical", warnings[1]);
+        using var log = new LogCapture();
+        engine.Step(Frame);
+        Assert.False(PlayerInput.GetButtonDown("Fire1"));
+        Assert.False(PlayerInput.GetButton("Fire1"));
+        Assert.Equal(0f, PlayerInput.GetAxis("Vertical"));
+        Assert.False(PlayerInput.GetButton("Jump"));
+        Assert.Equal(2, log.Warnings.Count);
+        Assert.Contains("Fire1", log.Warnings[0]);
+        Assert.Contains("Vertical", log.Warnings[1]);
     }
 
     [Theory]

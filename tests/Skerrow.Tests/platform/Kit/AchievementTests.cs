@@ -1,4 +1,3 @@
-using Skerrow.Platform.Diagnostics;
 using Skerrow.Platform.Events;
 using Skerrow.Platform.Kit;
 using Skerrow.Platform.Runtime;
@@ -25,15 +24,6 @@ public class AchievementTests
         }
     }
 
-    private static List<string> Warnings(out Action detach)
-    {
-        var list = new List<string>();
-        void OnLog(LogLevel level, string text) { if (level == LogLevel.Warning) list.Add(text); }
-        Log.Logged += OnLog;
-        detach = () => Log.Logged -= OnLog;
-        return list;
-    }
-
     [Fact]
     public void Progress_unlocks_at_the_goal_once_and_unknown_ids_warn_once()
     {
@@ -42,25 +32,21 @@ public class AchievementTests
         manager.SetList(AchievementList.FromJson(ListJson));
         var unlocked = new List<string>();
         manager.Unlocked += a => unlocked.Add(a.Id);
-        var warnings = Warnings(out var detach);
-        try
-        {
-            Assert.False(manager.AddProgress("toInfinityAndBeyond", 2));
-            Assert.Equal(2, manager.GetProgress("toInfinityAndBeyond"));
-            Assert.True(manager.AddProgress("toInfinityAndBeyond", 5));
-            Assert.Equal(3, manager.GetProgress("toInfinityAndBeyond"));
-            Assert.False(manager.AddProgress("toInfinityAndBeyond", 1));
-            Assert.True(manager.Unlock("theFirestarter"));
-            Assert.False(manager.Unlock("theFirestarter"));
-            Assert.Equal(new[] { "toInfinityAndBeyond", "theFirestarter" }, unlocked);
+        using var log = new LogCapture();
+        Assert.False(manager.AddProgress("toInfinityAndBeyond", 2));
+        Assert.Equal(2, manager.GetProgress("toInfinityAndBeyond"));
+        Assert.True(manager.AddProgress("toInfinityAndBeyond", 5));
+        Assert.Equal(3, manager.GetProgress("toInfinityAndBeyond"));
+        Assert.False(manager.AddProgress("toInfinityAndBeyond", 1));
+        Assert.True(manager.Unlock("theFirestarter"));
+        Assert.False(manager.Unlock("theFirestarter"));
+        Assert.Equal(new[] { "toInfinityAndBeyond", "theFirestarter" }, unlocked);
 
-            Assert.False(manager.Unlock("timeStop"));
-            Assert.False(manager.AddProgress("timeStop", 1));
-            Assert.False(manager.IsUnlocked("timeStop"));
-            Assert.Single(warnings);
-            Assert.Contains("timeStop", warnings[0]);
-        }
-        finally { detach(); }
+        Assert.False(manager.Unlock("timeStop"));
+        Assert.False(manager.AddProgress("timeStop", 1));
+        Assert.False(manager.IsUnlocked("timeStop"));
+        Assert.Single(log.Warnings);
+        Assert.Contains("timeStop", log.Warnings[0]);
     }
 
     [Fact]
@@ -85,15 +71,13 @@ public class AchievementTests
             Assert.False(loaded.IsUnlocked("toInfinityAndBeyond"));
 
             File.WriteAllText(path, "{ not json");
-            var warnings = Warnings(out var detach);
-            try
+            using (var log = new LogCapture())
             {
                 var fresh = new AchievementManager(path);
                 fresh.EnsureLoaded(list);
                 Assert.Equal(0, fresh.GetProgress("toInfinityAndBeyond"));
-                Assert.Single(warnings);
+                Assert.Single(log.Warnings);
             }
-            finally { detach(); }
             Assert.True(File.Exists(path + ".damaged"));
             Assert.False(File.Exists(path));
         }

@@ -1,4 +1,3 @@
-using Skerrow.Platform.Diagnostics;
 using Skerrow.Platform.Kit;
 using Skerrow.Platform.Rendering;
 using Skerrow.Platform.Runtime;
@@ -86,17 +85,11 @@ public class LoadingScreenLoaderTests
     {
         using var engine = new Engine();
         RegisterScenes(new List<string>());
-        var warnings = new List<string>();
-        void OnLog(LogLevel level, string text) { if (level == LogLevel.Warning) warnings.Add(text); }
-        Log.Logged += OnLog;
-        try
-        {
-            SceneManager.LoadScene(LoadingScreenLoader.LoadingSceneName);
-            engine.RunFor(2f);
-        }
-        finally { Log.Logged -= OnLog; }
+        using var log = new LogCapture();
+        SceneManager.LoadScene(LoadingScreenLoader.LoadingSceneName);
+        engine.RunFor(2f);
         Assert.Equal(LoadingScreenLoader.LoadingSceneName, SceneManager.ActiveScene.Name);
-        Assert.Single(warnings);
+        Assert.Single(log.Warnings);
         Assert.Throws<ArgumentException>(() => LoadingScreenLoader.LoadScene("Nowhere"));
     }
 }

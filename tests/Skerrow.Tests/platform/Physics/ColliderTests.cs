@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skerrow.Platform.Diagnostics;
 using Skerrow.Platform.Physics;
 using Skerrow.Platform.Runtime;
 using Skerrow.Platform.Scenes;
@@ -81,26 +80,17 @@ public class ColliderTests
     public void Layer_names_and_masks()
     {
         using var engine = new Engine();
-        var warnings = new List<string>();
-        void OnLog(LogLevel level, string message) { if (level == LogLevel.Warning) warnings.Add(message); }
-        Log.Logged += OnLog;
-        try
-        {
-            Assert.Equal(8, LayerMask.NameToLayer("Ground"));
-            Assert.Equal("OneSideGround", LayerMask.LayerToName(9));
-            Assert.Equal("", LayerMask.LayerToName(3));
-            Assert.Equal(-1, LayerMask.NameToLayer("Nope"));
-            Assert.Equal((1 << 8) | (1 << 9), LayerMask.GetMask("Ground", "OneSideGround"));
-            Assert.Equal(1 << 8, LayerMask.GetMask("Ground", "Grond"));
-            Assert.Contains(warnings, w => w.Contains("Grond"));
-            LayerMask mask = LayerMask.GetMask("Player");
-            Assert.True(mask.Contains(10));
-            Assert.False(mask.Contains(11));
-            Assert.Equal(-1, (int)LayerMask.Everything);
-        }
-        finally
-        {
-            Log.Logged -= OnLog;
-        }
+        using var log = new LogCapture();
+        Assert.Equal(8, LayerMask.NameToLayer("Ground"));
+        Assert.Equal("OneSideGround", LayerMask.LayerToName(9));
+        Assert.Equal("", LayerMask.LayerToName(3));
+        Assert.Equal(-1, LayerMask.NameToLayer("Nope"));
+        Assert.Equal((1 << 8) | (1 << 9), LayerMask.GetMask("Ground", "OneSideGround"));
+        Assert.Equal(1 << 8, LayerMask.GetMask("Ground", "Grond"));
+        Assert.Contains(log.Warnings, w => w.Contains("Grond"));
+        LayerMask mask = LayerMask.GetMask("Player");
+        Assert.True(mask.Contains(10));
+        Assert.False(mask.Contains(11));
+        Assert.Equal(-1, (int)LayerMask.Everything);
     }
 }

@@ -57,23 +57,14 @@ public class PhysicsBodyAdapterTests
     public void Without_a_body_the_adapter_does_nothing_and_warns_once()
     {
         using var engine = new Engine();
-        int warnings = 0;
-        void OnLog(Skerrow.Platform.Diagnostics.LogLevel level, string _) { if (level == Skerrow.Platform.Diagnostics.LogLevel.Warning) warnings++; }
-        Skerrow.Platform.Diagnostics.Log.Logged += OnLog;
-        try
-        {
-            var obj = new SceneObject("prop");
-            obj.Transform.Position = new Vector3(4, 5, 0);
-            var adapter = obj.AddComponent<PhysicsBodyAdapter>();
-            adapter.AddForce(Vector3.UnitY);
-            adapter.Velocity = Vector3.UnitX;
-            Assert.Equal(Vector3.Zero, adapter.Velocity);
-            Assert.Equal(new Vector3(4, 5, 0), adapter.ColliderBounds.Center);
-            Assert.Equal(1, warnings);
-        }
-        finally
-        {
-            Skerrow.Platform.Diagnostics.Log.Logged -= OnLog;
-        }
+        using var log = new LogCapture();
+        var obj = new SceneObject("prop");
+        obj.Transform.Position = new Vector3(4, 5, 0);
+        var adapter = obj.AddComponent<PhysicsBodyAdapter>();
+        adapter.AddForce(Vector3.UnitY);
+        adapter.Velocity = Vector3.UnitX;
+        Assert.Equal(Vector3.Zero, adapter.Velocity);
+        Assert.Equal(new Vector3(4, 5, 0), adapter.ColliderBounds.Center);
+        Assert.Single(log.Warnings);
     }
 }

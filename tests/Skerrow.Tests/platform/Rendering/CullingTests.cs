@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skerrow.Platform.Diagnostics;
 using Skerrow.Platform.Rendering;
 using Skerrow.Platform.Runtime;
 using Skerrow.Platform.Scenes;
@@ -115,39 +114,30 @@ public class CullingTests
     public void Draw_list_sorts_by_layer_then_order_then_registration_and_skips_the_unseen()
     {
         using var engine = new Engine();
-        var warnings = new List<string>();
-        void OnLog(LogLevel level, string text) { if (level == LogLevel.Warning) warnings.Add(text); }
-        Log.Logged += OnLog;
-        try
+        using var log = new LogCapture();
+        MakeCamera();
+        SpriteRenderer Make(string name, string layer, int order, float x = 0)
         {
-            MakeCamera();
-            SpriteRenderer Make(string name, string layer, int order, float x = 0)
-            {
-                var r = MakeBox(name, x, 0);
-                r.SortingLayerName = layer;
-                r.SortingOrder = order;
-                return r;
-            }
-            Make("ui", "UI", -5);
-            Make("fg", "Foreground", 0);
-            Make("default2", "Default", 2);
-            Make("typo1", "Foregruond", 0);
-            Make("bg", "Background", 10);
-            Make("default0", "Default", 0);
-            Make("typo2", "Foregruond", 0);
-            Make("effects", "Effects", 0);
-            Make("offscreen", "Background", 0, x: 100);
-
-            engine.Step(1f / 60f);
-            var list = new List<Renderer>();
-            engine.Rendering.CollectDrawList(list);
-
-            Assert.Equal(new[] { "bg", "typo1", "default0", "typo2", "default2", "fg", "effects", "ui" }, list.Select(r => r.Name));
-            Assert.Single(warnings, w => w.Contains("Foregruond"));
+            var r = MakeBox(name, x, 0);
+            r.SortingLayerName = layer;
+            r.SortingOrder = order;
+            return r;
         }
-        finally
-        {
-            Log.Logged -= OnLog;
-        }
+        Make("ui", "UI", -5);
+        Make("fg", "Foreground", 0);
+        Make("default2", "Default", 2);
+        Make("typo1", "Foregruond", 0);
+        Make("bg", "Background", 10);
+        Make("default0", "Default", 0);
+        Make("typo2", "Foregruond", 0);
+        Make("effects", "Effects", 0);
+        Make("offscreen", "Background", 0, x: 100);
+
+        engine.Step(1f / 60f);
+        var list = new List<Renderer>();
+        engine.Rendering.CollectDrawList(list);
+
+        Assert.Equal(new[] { "bg", "typo1", "default0", "typo2", "default2", "fg", "effects", "ui" }, list.Select(r => r.Name));
+        Assert.Single(log.Warnings, w => w.Contains("Foregruond"));
     }
 }

@@ -1,4 +1,3 @@
-using Skerrow.Platform.Diagnostics;
 using Skerrow.Platform.Routines;
 using Skerrow.Platform.Runtime;
 using Skerrow.Platform.Scenes;
@@ -106,26 +105,17 @@ public class SchedulerTests
     public void A_throwing_routine_is_logged_with_its_owner_and_removed_while_the_frame_goes_on()
     {
         using var engine = new Engine();
-        var errors = new List<string>();
-        void Capture(LogLevel level, string message) { if (level == LogLevel.Error) errors.Add(message); }
-        Log.Logged += Capture;
-        try
-        {
-            var owner = new SceneObject("Helicopter");
-            var log = new List<string>();
-            Scheduler.Run(Throwing(), boundTo: owner);
-            Scheduler.Run(Ticker(log, "ok", () => null));
-            engine.Step(Frame);
-            engine.Step(Frame);
-            Assert.Equal(new[] { "ok0", "ok1", "ok2" }, log);
-            Assert.Single(errors);
-            Assert.Contains("'Helicopter'", errors[0]);
-            Assert.Equal(1, Scheduler.Count);
-        }
-        finally
-        {
-            Log.Logged -= Capture;
-        }
+        using var captured = new LogCapture();
+        var owner = new SceneObject("Helicopter");
+        var log = new List<string>();
+        Scheduler.Run(Throwing(), boundTo: owner);
+        Scheduler.Run(Ticker(log, "ok", () => null));
+        engine.Step(Frame);
+        engine.Step(Frame);
+        Assert.Equal(new[] { "ok0", "ok1", "ok2" }, log);
+        Assert.Single(captured.Errors);
+        Assert.Contains("'Helicopter'", captured.Errors[0]);
+        Assert.Equal(1, Scheduler.Count);
 
         static IEnumerator<Wait?> Throwing()
         {

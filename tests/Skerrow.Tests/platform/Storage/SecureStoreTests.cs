@@ -1,4 +1,3 @@
-using Skerrow.Platform.Diagnostics;
 using Skerrow.Platform.Storage;
 
 namespace Skerrow.Tests.Platform.Storage;
@@ -9,30 +8,21 @@ public class SecureStoreTests
     public void Values_are_sealed_on_disk_readable_after_reopening_and_never_logged()
     {
         using var folder = new TempFolder();
-        var logged = new List<string>();
-        void Capture(LogLevel _, string message) => logged.Add(message);
-        Log.Logged += Capture;
-        try
-        {
-            var store = SecureStore.Open(folder.Path);
-            store.SetString("IdentityToken", "eyJ-secret-token");
-            store.SetString("DeviceID", "device-1234");
+        using var log = new LogCapture();
+        var store = SecureStore.Open(folder.Path);
+        store.SetString("IdentityToken", "eyJ-secret-token");
+        store.SetString("DeviceID", "device-1234");
 
-            var onDisk = File.ReadAllText(folder.File(SecureStore.FileName));
-            Assert.DoesNotContain("eyJ-secret-token", onDisk);
-            Assert.DoesNotContain("device-1234", onDisk);
+        var onDisk = File.ReadAllText(folder.File(SecureStore.FileName));
+        Assert.DoesNotContain("eyJ-secret-token", onDisk);
+        Assert.DoesNotContain("device-1234", onDisk);
 
-            var reopened = SecureStore.Open(folder.Path);
-            Assert.Equal("eyJ-secret-token", reopened.GetString("IdentityToken"));
-            Assert.Null(reopened.GetString("Missing"));
-            reopened.DeleteKey("DeviceID");
-            Assert.False(SecureStore.Open(folder.Path).HasKey("DeviceID"));
-        }
-        finally
-        {
-            Log.Logged -= Capture;
-        }
-        Assert.DoesNotContain(logged, m => m.Contains("secret-token") || m.Contains("device-1234"));
+        var reopened = SecureStore.Open(folder.Path);
+        Assert.Equal("eyJ-secret-token", reopened.GetString("IdentityToken"));
+        Assert.Null(reopened.GetString("Missing"));
+        reopened.DeleteKey("DeviceID");
+        Assert.False(SecureStore.Open(folder.Path).HasKey("DeviceID"));
+        Assert.DoesNotContain(log.All, m => m.Contains("secret-token") || m.Contains("device-1234"));
     }
 
     [Fact]

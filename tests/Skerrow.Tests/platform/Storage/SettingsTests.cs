@@ -1,4 +1,3 @@
-using Skerrow.Platform.Diagnostics;
 using Skerrow.Platform.Runtime;
 using Skerrow.Platform.Storage;
 
@@ -89,21 +88,14 @@ public class SettingsTests
         using var folder = new TempFolder();
         var path = folder.File(SettingsStore.FileName);
         File.WriteAllText(path, content);
-        var warnings = new List<string>();
-        void Capture(LogLevel level, string message) { if (level == LogLevel.Warning) warnings.Add(message); }
-        Log.Logged += Capture;
-        try
+        using (var log = new LogCapture())
         {
             using var engine = new Engine(new EngineOptions { DataDirectory = folder.Path });
             Assert.Equal(0, Settings.GetInt("Coins"));
             Assert.Equal(content, File.ReadAllText(path + ".corrupt"));
-            Assert.Contains(warnings, w => w.Contains("settings.json.corrupt"));
+            Assert.Contains(log.Warnings, w => w.Contains("settings.json.corrupt"));
             Settings.SetInt("Coins", 3);
             engine.Step(0.02f);
-        }
-        finally
-        {
-            Log.Logged -= Capture;
         }
         using (new Engine(new EngineOptions { DataDirectory = folder.Path })) Assert.Equal(3, Settings.GetInt("Coins"));
     }
