@@ -97,6 +97,7 @@ public sealed class Body2D : Component
     /// <summary>Position during a step, written back to the transform when it changed.</summary>
     [RuntimeState] internal Vector2 SimPosition;
     [RuntimeState] internal bool Moved;
+    [RuntimeState] internal long PushRound = -1;
 
     internal bool FreezeX => (Constraints & BodyConstraints.FreezePositionX) != 0;
     internal bool FreezeY => (Constraints & BodyConstraints.FreezePositionY) != 0;

@@ -24,6 +24,7 @@ internal sealed partial class PhysicsWorld
     private readonly ContactCache _contacts = new();
     private readonly List<Collider2D> _scratch = new();
     private int _nextId;
+    private long _pushRound;
 
     public PhysicsWorld(Engine engine) => _engine = engine;
 
@@ -75,7 +76,7 @@ internal sealed partial class PhysicsWorld
         c.ShapeTime = -1;
         if (_proxyCount == _proxies.Length) Array.Resize(ref _proxies, _proxyCount * 2);
         c.ProxyIndex = _proxyCount;
-        _proxies[_proxyCount++] = new Proxy { C = c, T = c.Transform };
+        _proxies[_proxyCount++] = new Proxy { C = c };
         var body = c.Body;
         if (body != null && body.Slot >= 0) body.Colliders.Add(c);
         _refreshAll = true;
@@ -136,7 +137,7 @@ internal sealed partial class PhysicsWorld
         {
             ref var p = ref _proxies[i];
             var c = p.C;
-            if (c.ShapeTime < 0 || IsStale(p.T, c.ShapeTime))
+            if (c.ShapeTime < 0 || IsStale(c.Transform, c.ShapeTime))
             {
                 c.Shape = c.ComputeShape();
                 c.ShapeTime = clock;
@@ -231,7 +232,7 @@ internal sealed partial class PhysicsWorld
         var kind = Classify(a, b);
         if (kind == PairKind.None) return;
         if (_candidateCount == _candidates.Length) Array.Resize(ref _candidates, _candidateCount * 2);
-        _candidates[_candidateCount++] = new Candidate(a, b, kind);
+        _candidates[_candidateCount++] = new Candidate(a, b, kind, Dynamic(a.LiveBody), Dynamic(b.LiveBody));
     }
 
     private static PairKind Classify(Collider2D a, Collider2D b)
@@ -251,22 +252,24 @@ internal sealed partial class PhysicsWorld
         bool anyMoved = false;
         for (int iter = 0; iter < ResolveIterations; iter++)
         {
+            // After the first pass only pairs with a body pushed in the pass before can have changed.
+            long previous = _pushRound;
+            long round = ++_pushRound;
             bool pushed = false;
             for (int k = 0; k < _candidateCount; k++)
             {
                 var cand = _candidates[k];
                 if (cand.Kind != PairKind.Solid) continue;
-                var a = cand.A;
-                var b = cand.B;
-                float depth = Shape2D.Penetration(a.Shape, b.Shape, out var n);
+                var ba = cand.DynamicA;
+                var bb = cand.DynamicB;
+                if (iter > 0 && ba?.PushRound != previous && bb?.PushRound != previous) continue;
+                float depth = Shape2D.Penetration(cand.A.Shape, cand.B.Shape, out var n);
                 if (depth <= 0) continue;
-                var ba = Dynamic(a.LiveBody);
-                var bb = Dynamic(b.LiveBody);
                 float wa = ba == null ? 0 : 1f / ba.Mass;
                 float wb = bb == null ? 0 : 1f / bb.Mass;
                 float total = wa + wb;
-                if (ba != null && Push(ba, -n * (depth * wa / total), n)) pushed = true;
-                if (bb != null && Push(bb, n * (depth * wb / total), -n)) pushed = true;
+                if (ba != null && Push(ba, -n * (depth * wa / total), n)) { pushed = true; ba.PushRound = round; }
+                if (bb != null && Push(bb, n * (depth * wb / total), -n)) { pushed = true; bb.PushRound = round; }
             }
             if (!pushed) break;
             anyMoved = true;
@@ -289,6 +292,8 @@ internal sealed partial class PhysicsWorld
                 WriteProxy(c);
             }
         }
+        // Only these moves happened since the last sync, and their shapes are current: the next step need not look again.
+        _syncedClock = Transform.ChangeClock;
     }
 
     private static Body2D? Dynamic(Body2D? b) => b is { BodyType: BodyType.Dynamic } ? b : null;
@@ -328,10 +333,9 @@ internal sealed partial class PhysicsWorld
         public float MinX, MaxX, MinY, MaxY;
         public bool HasBody;
         public Collider2D C;
-        public Transform T;
     }
 
     private enum PairKind : byte { None, Trigger, Solid }
 
-    private readonly record struct Candidate(Collider2D A, Collider2D B, PairKind Kind);
+    private readonly record struct Candidate(Collider2D A, Collider2D B, PairKind Kind, Body2D? DynamicA, Body2D? DynamicB);
 }

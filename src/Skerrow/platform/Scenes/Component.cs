@@ -7,12 +7,13 @@ public abstract class Component
 {
     private bool _enabled = true;
     private SceneObject? _owner;
+    private Transform? _transform;
 
     /// <summary>The object this component is attached to.</summary>
     public SceneObject SceneObject => _owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
 
     /// <summary>The transform of the owner.</summary>
-    public Transform Transform => SceneObject.Transform;
+    public Transform Transform => _transform ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
 
     /// <summary>The owner's name.</summary>
     public string Name => SceneObject.Name;
@@ -58,7 +59,12 @@ public abstract class Component
     internal bool Live { get; set; }
     internal bool Removed { get; set; }
 
-    internal void Attach(SceneObject owner) => _owner = owner;
+    internal void Attach(SceneObject owner)
+    {
+        _owner = owner;
+        // Kept here as well: transforms are read all the time, and one hop is cheaper than two.
+        _transform = owner.Transform;
+    }
 
     internal void SetEnabledSilently(bool value) => _enabled = value;
 
