@@ -60,7 +60,7 @@ internal sealed partial class PhysicsWorld
             // Sorted by left edge: going right, nothing further along can be nearer than the best so far.
             if (best != null && dir.X > 0 && p.MinX > origin.X + dir.X * bestDistance) break;
             if (p.MaxX < rayMinX || p.MinY > rayMaxY || p.MaxY < rayMinY) continue;
-            var c = p.C;
+            var c = _proxyColliders[i];
             if (!Accepts(c, layerMask)) continue;
             if (!c.Shape.Raycast(origin, dir, bestDistance, out float d, out var normal)) continue;
             if (best != null && d >= bestDistance) continue;
@@ -86,7 +86,7 @@ internal sealed partial class PhysicsWorld
             ref var p = ref _proxies[i];
             if (p.MinX > point.X) break;
             if (p.MaxX < point.X || p.MinY > point.Y || p.MaxY < point.Y) continue;
-            var c = p.C;
+            var c = _proxyColliders[i];
             if (Accepts(c, layerMask) && c.Shape.Contains(point)) return c;
         }
         return null;

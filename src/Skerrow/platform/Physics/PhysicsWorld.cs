@@ -13,6 +13,8 @@ internal sealed partial class PhysicsWorld
 
     private readonly Engine _engine;
     private Proxy[] _proxies = new Proxy[64];
+    // The colliders of the proxies, index for index: kept apart so the sweep walks small records.
+    private Collider2D[] _proxyColliders = new Collider2D[64];
     private int _proxyCount;
     private float _maxWidth;
     private long _syncedClock = -1;
@@ -74,9 +76,14 @@ internal sealed partial class PhysicsWorld
     {
         c.Id = ++_nextId;
         c.ShapeTime = -1;
-        if (_proxyCount == _proxies.Length) Array.Resize(ref _proxies, _proxyCount * 2);
+        if (_proxyCount == _proxies.Length)
+        {
+            Array.Resize(ref _proxies, _proxyCount * 2);
+            Array.Resize(ref _proxyColliders, _proxyCount * 2);
+        }
         c.ProxyIndex = _proxyCount;
-        _proxies[_proxyCount++] = new Proxy { C = c };
+        _proxyColliders[_proxyCount] = c;
+        _proxies[_proxyCount++] = default;
         var body = c.Body;
         if (body != null && body.Slot >= 0) body.Colliders.Add(c);
         _refreshAll = true;
@@ -87,9 +94,11 @@ internal sealed partial class PhysicsWorld
         int at = c.ProxyIndex;
         if (at < 0) return;
         Array.Copy(_proxies, at + 1, _proxies, at, _proxyCount - at - 1);
+        Array.Copy(_proxyColliders, at + 1, _proxyColliders, at, _proxyCount - at - 1);
         _proxyCount--;
         _proxies[_proxyCount] = default;
-        for (int i = at; i < _proxyCount; i++) _proxies[i].C.ProxyIndex = i;
+        _proxyColliders[_proxyCount] = null!;
+        for (int i = at; i < _proxyCount; i++) _proxyColliders[i].ProxyIndex = i;
         c.ProxyIndex = -1;
         c.Body?.Colliders.Remove(c);
         _refreshAll = true;
@@ -136,7 +145,7 @@ internal sealed partial class PhysicsWorld
         for (int i = 0; i < _proxyCount; i++)
         {
             ref var p = ref _proxies[i];
-            var c = p.C;
+            var c = _proxyColliders[i];
             if (c.ShapeTime < 0 || IsStale(c.Transform, c.ShapeTime))
             {
                 c.Shape = c.ComputeShape();
@@ -171,6 +180,7 @@ internal sealed partial class PhysicsWorld
     private void SortProxies()
     {
         var a = _proxies;
+        var cs = _proxyColliders;
         float maxWidth = 0;
         for (int i = 0; i < _proxyCount; i++)
         {
@@ -182,15 +192,18 @@ internal sealed partial class PhysicsWorld
         {
             if (a[i - 1].MinX <= a[i].MinX) continue;
             var p = a[i];
+            var c = cs[i];
             int j = i - 1;
             while (j >= 0 && a[j].MinX > p.MinX)
             {
                 a[j + 1] = a[j];
-                a[j + 1].C.ProxyIndex = j + 1;
+                cs[j + 1] = cs[j];
+                cs[j + 1].ProxyIndex = j + 1;
                 j--;
             }
             a[j + 1] = p;
-            p.C.ProxyIndex = j + 1;
+            cs[j + 1] = c;
+            c.ProxyIndex = j + 1;
         }
     }
 
@@ -214,7 +227,7 @@ internal sealed partial class PhysicsWorld
                 ref var pj = ref a[j];
                 if (pj.MinX > maxX) break;
                 if (pj.MinY > maxY || pj.MaxY < minY) continue;
-                AddCandidate(pi.C, pj.C);
+                AddCandidate(_proxyColliders[i], _proxyColliders[j]);
             }
             float reach = pi.MinX - _maxWidth - ContactSlop;
             for (int j = i - 1; j >= 0; j--)
@@ -222,7 +235,7 @@ internal sealed partial class PhysicsWorld
                 ref var pj = ref a[j];
                 if (pj.MinX < reach) break;
                 if (pj.HasBody || pj.MaxX < minX || pj.MinY > maxY || pj.MaxY < minY) continue;
-                AddCandidate(pj.C, pi.C);
+                AddCandidate(_proxyColliders[j], _proxyColliders[i]);
             }
         }
     }
@@ -332,7 +345,6 @@ internal sealed partial class PhysicsWorld
     {
         public float MinX, MaxX, MinY, MaxY;
         public bool HasBody;
-        public Collider2D C;
     }
 
     private enum PairKind : byte { None, Trigger, Solid }
