@@ -7,7 +7,8 @@ namespace Skerrow.Bench.Physics;
 /// <summary>Cost of one physics step against collider count, in steady play (crates resting, pickups scrolling through).</summary>
 [MemoryDiagnoser]
 [MedianColumn]
-[SimpleJob(warmupCount: 3, iterationCount: 10)]
+// Three processes: one process's memory layout alone moves the figure by up to a fifth.
+[SimpleJob(launchCount: 3, warmupCount: 3, iterationCount: 10)]
 public class PhysicsStepBench
 {
     private Engine _engine = null!;
