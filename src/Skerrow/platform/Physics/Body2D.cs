@@ -45,8 +45,6 @@ public sealed class Body2D : Component
         {
             if (_simulated == value) return;
             _simulated = value;
-            // Colliders' participation changed: make the world look at them again.
-            Transform.ChangeClock++;
         }
     }
 

@@ -73,8 +73,8 @@ public abstract class Collider2D : Behaviour
     internal void ShapeChanged()
     {
         ShapeTime = -1;
-        // Wakes the world's check for stale shapes, which otherwise only looks when some transform moved.
-        Transform.ChangeClock++;
+        // The world re-reads only shapes below moved transforms; count this one as moved.
+        if (ProxyIndex >= 0) Engine.Current.Physics.NoteMoved(Transform);
     }
 
     internal override void EngineEnable()

@@ -17,7 +17,10 @@ internal sealed partial class PhysicsWorld
     private Collider2D[] _proxyColliders = new Collider2D[64];
     private int _proxyCount;
     private float _maxWidth;
-    private long _syncedClock = -1;
+    private readonly List<Transform> _moved = new();
+    // Set while the step moves bodies itself and carries their shapes along: those moves need no note.
+    private bool _movingBodies;
+    private long _movedRound = 1;
     private bool _refreshAll = true;
     private bool _nestedBodies;
     private readonly List<Body2D> _bodies = new();
@@ -41,6 +44,26 @@ internal sealed partial class PhysicsWorld
     {
         if (!(dt > 0)) return;
         Sync();
+        // Bodies in bodies move their riders unseen, so then every move is noted and re-read.
+        _movingBodies = !_nestedBodies;
+        try
+        {
+            Integrate(dt);
+            if (_nestedBodies) Sync();
+            else SortProxies();
+            FindCandidates();
+            Resolve();
+        }
+        finally
+        {
+            _movingBodies = false;
+        }
+        DetectContacts();
+        _contacts.Dispatch();
+    }
+
+    private void Integrate(float dt)
+    {
         for (int i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
@@ -60,16 +83,6 @@ internal sealed partial class PhysicsWorld
                 WriteProxy(c);
             }
         }
-        if (_nestedBodies) Sync();
-        else
-        {
-            SortProxies();
-            _syncedClock = Transform.ChangeClock;
-        }
-        FindCandidates();
-        Resolve();
-        DetectContacts();
-        _contacts.Dispatch();
     }
 
     public void Add(Collider2D c)
@@ -82,6 +95,7 @@ internal sealed partial class PhysicsWorld
             Array.Resize(ref _proxyColliders, _proxyCount * 2);
         }
         c.ProxyIndex = _proxyCount;
+        Watch(c.Transform, 1);
         _proxyColliders[_proxyCount] = c;
         _proxies[_proxyCount++] = default;
         var body = c.Body;
@@ -100,6 +114,7 @@ internal sealed partial class PhysicsWorld
         _proxyColliders[_proxyCount] = null!;
         for (int i = at; i < _proxyCount; i++) _proxyColliders[i].ProxyIndex = i;
         c.ProxyIndex = -1;
+        Watch(c.Transform, -1);
         c.Body?.Colliders.Remove(c);
         _refreshAll = true;
         _contacts.Remove(c);
@@ -135,29 +150,73 @@ internal sealed partial class PhysicsWorld
         _refreshAll = true;
     }
 
-    /// <summary>Brings every collider's shape up to date with the transforms, and the sorted proxies with the shapes.</summary>
+    /// <summary>A transform with colliders at or below it moved; its shapes are re-read at the next sync.</summary>
+    public void NoteMoved(Transform t)
+    {
+        if (_movingBodies || t.MovedRound == _movedRound) return;
+        t.MovedRound = _movedRound;
+        _moved.Add(t);
+    }
+
+    /// <summary>Brings the shapes below moved transforms (or all, after a change of the collider set) up to date, and the sorted proxies with them.</summary>
     internal void Sync()
     {
         long clock = Transform.ChangeClock;
-        if (clock == _syncedClock && !_refreshAll) return;
-        bool all = _refreshAll;
-        _refreshAll = false;
-        for (int i = 0; i < _proxyCount; i++)
+        if (_refreshAll)
         {
-            ref var p = ref _proxies[i];
-            var c = _proxyColliders[i];
-            if (c.ShapeTime < 0 || IsStale(c.Transform, c.ShapeTime))
+            _refreshAll = false;
+            for (int i = 0; i < _proxyCount; i++)
             {
-                c.Shape = c.ComputeShape();
-                c.ShapeTime = clock;
-                ref var s = ref c.Shape;
-                p.MinX = s.MinX; p.MaxX = s.MaxX; p.MinY = s.MinY; p.MaxY = s.MaxY;
-                p.HasBody = c.LiveBody != null;
+                var c = _proxyColliders[i];
+                if (c.ShapeTime < 0 || IsStale(c.Transform, c.ShapeTime)) Recompute(c, clock);
+                _proxies[i].HasBody = c.LiveBody != null;
             }
-            else if (all) p.HasBody = c.LiveBody != null;
+            ForgetMoves();
+            SortProxies();
+            return;
         }
-        SortProxies();
-        _syncedClock = clock;
+        if (_moved.Count == 0) return;
+        bool changed = false;
+        for (int i = 0; i < _moved.Count; i++) changed |= RefreshBelow(_moved[i], clock);
+        ForgetMoves();
+        if (changed) SortProxies();
+    }
+
+    private bool RefreshBelow(Transform t, long clock)
+    {
+        bool changed = false;
+        var components = t.SceneObject.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Collider2D c || c.ProxyIndex < 0) continue;
+            if (c.ShapeTime >= 0 && !IsStale(t, c.ShapeTime)) continue;
+            Recompute(c, clock);
+            changed = true;
+        }
+        for (int k = 0; k < t.ChildCount; k++)
+        {
+            var child = t.GetChild(k);
+            if (child.PhysicsWatchers > 0) changed |= RefreshBelow(child, clock);
+        }
+        return changed;
+    }
+
+    private void Recompute(Collider2D c, long clock)
+    {
+        c.Shape = c.ComputeShape();
+        c.ShapeTime = clock;
+        WriteProxy(c);
+    }
+
+    private void ForgetMoves()
+    {
+        _moved.Clear();
+        _movedRound++;
+    }
+
+    private static void Watch(Transform t, int delta)
+    {
+        for (var x = t; x != null; x = x.Parent) x.PhysicsWatchers += delta;
     }
 
     private void WriteProxy(Collider2D c)
@@ -305,8 +364,6 @@ internal sealed partial class PhysicsWorld
                 WriteProxy(c);
             }
         }
-        // Only these moves happened since the last sync, and their shapes are current: the next step need not look again.
-        _syncedClock = Transform.ChangeClock;
     }
 
     private static Body2D? Dynamic(Body2D? b) => b is { BodyType: BodyType.Dynamic } ? b : null;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skerrow.Platform.Runtime;
 
 namespace Skerrow.Platform.Scenes;
 
@@ -12,13 +13,23 @@ public sealed class Transform
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
-    /// <summary>Counts placement changes of every transform; physics compares against it to skip re-reading still objects.</summary>
+    /// <summary>Counts placement changes of every transform; a shape placed at clock c is stale once a transform above it changed later.</summary>
     internal static long ChangeClock;
 
     /// <summary>The value of ChangeClock at this transform's last local change.</summary>
     internal long ChangedAt;
 
-    private void Touch() => ChangedAt = ++ChangeClock;
+    /// <summary>Colliders on this transform or below it. Only such transforms tell the physics that they moved.</summary>
+    internal int PhysicsWatchers;
+
+    /// <summary>The physics' round in which this transform was last noted as moved.</summary>
+    internal long MovedRound;
+
+    private void Touch()
+    {
+        ChangedAt = ++ChangeClock;
+        if (PhysicsWatchers > 0) Engine.Current.Physics.NoteMoved(this);
+    }
 
     /// <summary>The object this transform places.</summary>
     public SceneObject SceneObject { get; }
@@ -152,6 +163,9 @@ public sealed class Transform
         var position = Position;
         var rotation = Rotation;
         var scale = LossyScale;
+        // Colliders below move with this subtree: their count moves from the old ancestors to the new ones.
+        for (var t = Parent; t != null && PhysicsWatchers > 0; t = t.Parent) t.PhysicsWatchers -= PhysicsWatchers;
+        for (var t = parent; t != null && PhysicsWatchers > 0; t = t.Parent) t.PhysicsWatchers += PhysicsWatchers;
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);

@@ -129,6 +129,53 @@ public class RaycastTests
     }
 
     [Fact]
+    public void Colliders_follow_the_hierarchy_they_hang_in_also_after_moving_to_another_parent()
+    {
+        using var engine = new Engine();
+        var arm = new SceneObject("arm");
+        var otherArm = new SceneObject("other arm");
+        var blade = new SceneObject("blade", arm);
+        blade.AddComponent<BoxCollider2D>(c => c.Size = new Vector2(1, 1));
+        var origin = Vector2.Zero;
+        Assert.Equal(-0.5f, Physics2D.Raycast(new Vector2(-10, 0), Vector2.UnitX, 50).Distance - 10, 4);
+
+        arm.Transform.Position = new Vector3(20, 0, 0);
+        Assert.Equal(19.5f, Physics2D.Raycast(origin, Vector2.UnitX, 50).Distance, 4);
+
+        blade.Transform.SetParent(otherArm.Transform, worldPositionStays: false);
+        Assert.Equal(-0.5f, Physics2D.Raycast(new Vector2(-10, 0), Vector2.UnitX, 50).Distance - 10, 4);
+        arm.Transform.Position = new Vector3(5, 0, 0);
+        otherArm.Transform.Position = new Vector3(30, 0, 0);
+        Assert.Equal(29.5f, Physics2D.Raycast(origin, Vector2.UnitX, 50).Distance, 4);
+        engine.Step(0.02f);
+        otherArm.Transform.Position = new Vector3(12, 0, 0);
+        engine.Step(0.02f);
+        Assert.Equal(11.5f, Physics2D.Raycast(origin, Vector2.UnitX, 50).Distance, 4);
+    }
+
+    [Fact]
+    public void A_body_riding_in_a_pushed_body_is_seen_where_it_went()
+    {
+        using var engine = new Engine();
+        var ground = Box("ground", new Vector2(0, -1), new Vector2(40, 2));
+        var cart = new SceneObject("cart");
+        cart.AddComponent<Body2D>(b => b.Constraints = BodyConstraints.FreezeRotation);
+        cart.AddComponent<BoxCollider2D>(c => c.Size = new Vector2(2, 1));
+        cart.Transform.Position = new Vector3(0, 0.4f, 0); // sunk 0.1 into the ground: the solver lifts it
+        var rider = new SceneObject("rider", cart);
+        rider.Transform.LocalPosition = new Vector3(0, 3, 0);
+        rider.AddComponent<Body2D>(b => { b.BodyType = BodyType.Kinematic; });
+        rider.AddComponent<BoxCollider2D>(c => c.Size = new Vector2(1, 1));
+        engine.Step(0.02f);
+        engine.Step(0.02f);
+        Assert.NotNull(ground);
+        float riderBottom = rider.GetComponent<BoxCollider2D>()!.Bounds.Min.Y;
+        var hit = Physics2D.Raycast(new Vector2(0, 10), -Vector2.UnitY, 20);
+        Assert.Equal("rider", hit.Collider?.Name);
+        Assert.Equal(10 - (riderBottom + 1), hit.Distance, 3);
+    }
+
+    [Fact]
     public void Debug_rays_are_recorded_for_one_frame_and_bounded()
     {
         using var engine = new Engine();
