@@ -164,10 +164,8 @@ public sealed class AchievementManager
             _memorySave = null;
             return;
         }
-        var aside = SavePath + ".damaged";
-        try { File.Move(SavePath, aside, overwrite: true); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-        Log.Warning($"The achievement save {SavePath} was damaged; it was moved to {aside} and achievements start from scratch.");
+        var aside = AtomicFile.SetAside(SavePath);
+        Log.Warning($"The achievement save {Path.GetFileName(SavePath)} was damaged; it was moved to {Path.GetFileName(aside)} and achievements start from scratch.");
     }
 
     private AchievementDefinition? Known(string id)

@@ -44,7 +44,7 @@ public abstract class Component
     }
 
     /// <summary>True when enabled on an object active in the hierarchy.</summary>
-    public bool IsActiveAndEnabled => _enabled && _owner != null && _owner.ActiveInHierarchy && Live;
+    public bool IsActiveAndEnabled => Live;
 
     /// <summary>The first component of a type on the same object.</summary>
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();

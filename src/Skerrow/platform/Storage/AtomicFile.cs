@@ -1,3 +1,5 @@
+using Skerrow.Platform.Diagnostics;
+
 namespace Skerrow.Platform.Storage;
 
 /// <summary>Writes a file so that a crash leaves either the old or the new content whole: temporary file, flush to disk, rename.</summary>
@@ -21,6 +23,18 @@ internal static class AtomicFile
         if (ownerOnly) RestrictToOwner(temp);
         BeforeRename?.Invoke(temp);
         File.Move(temp, path, overwrite: true);
+    }
+
+    /// <summary>Moves a damaged file out of the way as *.corrupt, so the next write starts clean; returns the new path.</summary>
+    public static string SetAside(string path)
+    {
+        var aside = path + ".corrupt";
+        try { File.Move(path, aside, overwrite: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not set the damaged file {Path.GetFileName(path)} aside: {e.Message}");
+        }
+        return aside;
     }
 
     /// <summary>Removes what an interrupted write left behind.</summary>

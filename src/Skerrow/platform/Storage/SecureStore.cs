@@ -107,8 +107,7 @@ public sealed class SecureStore
         {
             _sealed.Clear();
             Log.Warning("Secure store file was damaged; it starts empty.");
-            try { File.Move(_path!, _path + ".corrupt", overwrite: true); }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException) { }
+            AtomicFile.SetAside(_path!);
         }
     }
 

@@ -38,12 +38,7 @@ internal sealed class SettingsStore
             store._ints.Clear();
             store._floats.Clear();
             store._strings.Clear();
-            var aside = path + ".corrupt";
-            try { File.Move(path, aside, overwrite: true); }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-            {
-                Log.Warning($"Could not set the damaged settings file aside: {moveError.Message}");
-            }
+            var aside = AtomicFile.SetAside(path);
             Log.Warning($"Settings file {System.IO.Path.GetFileName(path)} was damaged ({e.Message}); it was set aside as {System.IO.Path.GetFileName(aside)} and play starts from defaults.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -78,7 +78,7 @@ public class AchievementTests
                 Assert.Equal(0, fresh.GetProgress("toInfinityAndBeyond"));
                 Assert.Single(log.Warnings);
             }
-            Assert.True(File.Exists(path + ".damaged"));
+            Assert.True(File.Exists(path + ".corrupt"));
             Assert.False(File.Exists(path));
         }
         finally { dir.Delete(recursive: true); }
