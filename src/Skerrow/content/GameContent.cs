@@ -1,0 +1,16 @@
+using Skerrow.Platform.Runtime;
+
+namespace Skerrow.Content;
+
+/// <summary>Puts the game's scenes, templates, sprites and sounds into an engine; the one entry point hosts and tests call.</summary>
+public static class GameContent
+{
+    /// <summary>The scene a player sees first when no other is asked for.</summary>
+    public static string FirstScene => "ShowcaseScene";
+
+    /// <summary>Registers every scene builder and resource of the game in the given engine.</summary>
+    public static void Install(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+    }
+}
