@@ -4,13 +4,19 @@ namespace Skerrow.Content.Audio;
 public struct OnePoleFilter
 {
     private float _low;
+    private float _cutoff;
+    private float _a;
 
     /// <summary>Filters one sample at a cutoff in hertz.</summary>
     public float Process(float input, FilterKind kind, float cutoffHz, int sampleRate)
     {
         if (kind == FilterKind.None) return input;
-        float a = 1f - MathF.Exp(-2f * MathF.PI * MathF.Max(cutoffHz, 1f) / sampleRate);
-        _low += a * (input - _low);
+        if (cutoffHz != _cutoff)
+        {
+            _cutoff = cutoffHz;
+            _a = 1f - MathF.Exp(-2f * MathF.PI * MathF.Max(cutoffHz, 1f) / sampleRate);
+        }
+        _low += _a * (input - _low);
         return kind == FilterKind.LowPass ? _low : input - _low;
     }
 }

@@ -64,21 +64,34 @@ public sealed class Song
     public AudioClip Render(float peak = 0.8f)
     {
         var buffer = new float[Frames];
-        float stepSeconds = (float)FramesPerStep / Synth.SampleRate;
+        // Songs repeat the same drum hits and chord notes many times: each distinct note is rendered once.
+        var rendered = new Dictionary<(Instrument, int, int, float), float[]>();
         foreach (var track in _tracks)
         {
             foreach (var note in track.Notes)
             {
+                float gain = note.Velocity * track.Gain;
+                var key = (track.Instrument, note.Midi, note.Length, gain);
+                if (!rendered.TryGetValue(key, out var sound)) rendered[key] = sound = RenderNote(track.Instrument, note, gain);
                 // A note written past the end starts over from the top rather than being lost.
-                int step = note.Step % Steps;
-                // A hair of air between held notes keeps repeated notes from merging into one.
-                float hold = MathF.Max(note.Length * stepSeconds - 0.01f, Envelope.MinRamp);
-                float frequency = Note.Frequency(note.Midi);
-                foreach (var layer in track.Instrument.Voice(frequency, hold, 0f, note.Velocity * track.Gain))
-                    Synth.Render(layer, buffer, step * FramesPerStep, wrap: true);
+                int at = note.Step % Steps * FramesPerStep;
+                for (int i = 0; i < sound.Length; i++) buffer[(at + i) % buffer.Length] += sound[i];
             }
         }
         Synth.Level(buffer, peak);
         return new AudioClip(Name, buffer, 1, Synth.SampleRate);
+    }
+
+    private float[] RenderNote(Instrument instrument, NoteEvent note, float gain)
+    {
+        float stepSeconds = (float)FramesPerStep / Synth.SampleRate;
+        // A hair of air between held notes keeps repeated notes from merging into one.
+        float hold = MathF.Max(note.Length * stepSeconds - 0.01f, Envelope.MinRamp);
+        var layers = new List<Layer>(instrument.Voice(Note.Frequency(note.Midi), hold, 0f, gain));
+        float end = 0f;
+        foreach (var layer in layers) end = MathF.Max(end, layer.End);
+        var sound = new float[(int)MathF.Ceiling(end * Synth.SampleRate) + 1];
+        foreach (var layer in layers) Synth.Render(layer, sound, 0, wrap: false);
+        return sound;
     }
 }

@@ -43,12 +43,20 @@ public static class Synth
         int start = offset + (int)MathF.Round(layer.Delay * SampleRate);
         float sweepTime = layer.SweepTime > 0f ? layer.SweepTime : length;
         float cutoffTo = layer.CutoffTo ?? layer.Cutoff;
-        bool sweeps = layer.To.HasValue && layer.To.Value != layer.From;
-        float fixedStep = layer.From / SampleRate;
+        // The sweep advances by a constant factor (or amount) per sample, which is exact and spares a power per sample.
+        float to = layer.To ?? layer.From;
+        int sweepFrames = Math.Max(1, (int)MathF.Round(sweepTime * SampleRate));
+        bool exponential = layer.Curve == SweepCurve.Exponential && layer.From > 0f && to > 0f;
+        float stepRatio = exponential ? MathF.Pow(to / layer.From, 1f / sweepFrames) : 1f;
+        float stepDelta = exponential ? 0f : (to - layer.From) / SampleRate / sweepFrames;
+        float baseStep = layer.From / SampleRate;
+        float endStep = to / SampleRate;
         var noise = new NoiseSource(layer.Seed);
         var filter = new OnePoleFilter();
         const float TwoPi = 2f * MathF.PI;
+        const int CutoffEvery = 64;
         float phase = 0f;
+        float cutoff = layer.Cutoff;
         for (int i = 0; i < count; i++)
         {
             int at = start + i;
@@ -56,13 +64,16 @@ public static class Synth
             else if (at >= buffer.Length) break;
             float t = (float)i / SampleRate;
             float x = Oscillate(layer.Wave, phase, layer.Duty, ref noise);
-            float step = sweeps ? layer.FrequencyAt(t / sweepTime) / SampleRate : fixedStep;
+            float step = baseStep;
             if (layer.VibratoHz > 0f) step *= 1f + layer.VibratoDepth * MathF.Sin(TwoPi * layer.VibratoHz * t);
             phase += step;
             phase -= MathF.Floor(phase);
+            if (i < sweepFrames) baseStep = exponential ? baseStep * stepRatio : baseStep + stepDelta;
+            else baseStep = endStep;
             if (layer.Filter != FilterKind.None)
             {
-                float cutoff = layer.Cutoff + (cutoffTo - layer.Cutoff) * MathF.Min(t / length, 1f);
+                // The cutoff moves in small stairs so the filter coefficient is worked out rarely.
+                if (i % CutoffEvery == 0) cutoff = layer.Cutoff + (cutoffTo - layer.Cutoff) * MathF.Min(t / length, 1f);
                 x = filter.Process(x, layer.Filter, cutoff, SampleRate);
             }
             buffer[at] += x * layer.Envelope.LevelAt(t, hold) * layer.Gain;
