@@ -48,9 +48,10 @@ public class SoundLibraryTests
     public void Every_clip_is_within_full_scale_centred_and_joins_or_ends_without_a_click(string name)
     {
         var clip = SoundLibrary.Clip(name);
-        var s = clip.Samples;
-        float peak = s.Max(MathF.Abs);
-        Assert.InRange(peak, 0.3f, 1f);
+        Assert.InRange(clip.Samples.Max(MathF.Abs), 0.3f, 1f);
+        // Judged as a player hears it: written out as 16-bit PCM and read back.
+        var (rate, s) = WavExport.Read(WavExport.Write(clip));
+        Assert.Equal((Synth.SampleRate, clip.FrameCount), (rate, s.Length));
         Assert.True(MathF.Abs((float)s.Average(x => (double)x)) < 0.01f, "no DC offset");
         bool loop = SoundLibrary.Table.First(r => r.Name == name).Loop;
         if (loop) Assert.True(MathF.Abs(s[0] - s[^1]) < 0.05f, $"seam step {s[0] - s[^1]}");
