@@ -12,6 +12,7 @@ internal sealed class SettingsStore
     private readonly SortedDictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly SortedDictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly SortedDictionary<string, string> _strings = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _wrongTypeWarned = new(StringComparer.Ordinal);
 
     private SettingsStore(string? path) => _path = path;
 
@@ -48,11 +49,26 @@ internal sealed class SettingsStore
         return store;
     }
 
-    public int GetInt(string key, int fallback = 0) => _ints.TryGetValue(Checked(key), out var v) ? v : fallback;
+    public int GetInt(string key, int fallback = 0)
+    {
+        if (_ints.TryGetValue(Checked(key), out var v)) return v;
+        WarnIfOtherType(key, "an int");
+        return fallback;
+    }
 
-    public float GetFloat(string key, float fallback = 0f) => _floats.TryGetValue(Checked(key), out var v) ? v : fallback;
+    public float GetFloat(string key, float fallback = 0f)
+    {
+        if (_floats.TryGetValue(Checked(key), out var v)) return v;
+        WarnIfOtherType(key, "a float");
+        return fallback;
+    }
 
-    public string GetString(string key, string fallback = "") => _strings.TryGetValue(Checked(key), out var v) ? v : fallback;
+    public string GetString(string key, string fallback = "")
+    {
+        if (_strings.TryGetValue(Checked(key), out var v)) return v;
+        WarnIfOtherType(key, "a string");
+        return fallback;
+    }
 
     public bool HasKey(string key) => _ints.ContainsKey(Checked(key)) || _floats.ContainsKey(key) || _strings.ContainsKey(key);
 
@@ -154,6 +170,14 @@ internal sealed class SettingsStore
     }
 
     private static InvalidDataException Bad(string key) => new($"the value of \"{key}\" has the wrong type");
+
+    // A value of another type reads as absent; saying so once per key keeps per-frame reads from flooding the log.
+    private void WarnIfOtherType(string key, string wanted)
+    {
+        string? held = _ints.ContainsKey(key) ? "an int" : _floats.ContainsKey(key) ? "a float" : _strings.ContainsKey(key) ? "a string" : null;
+        if (held == null || !_wrongTypeWarned.Add(key)) return;
+        Log.Warning($"Setting \"{key}\" holds {held} but was read as {wanted}; it reads as absent.");
+    }
 
     private bool Clear(string key) => _ints.Remove(key) | _floats.Remove(key) | _strings.Remove(key);
 

@@ -111,4 +111,28 @@ public class SettingsTests
         engine.Quit();
         Assert.Contains("\"HighScore\": 77", File.ReadAllText(folder.File(SettingsStore.FileName)));
     }
+
+    [Fact]
+    public void A_value_read_as_another_type_reads_as_absent_with_one_warning_per_key()
+    {
+        using var engine = new Engine();
+        Settings.SetFloat("ExtraLives", 2.5f);
+        Settings.SetInt("ShieldTime", 13);
+        Settings.SetInt("Coins", 40);
+        using var log = new LogCapture();
+
+        Assert.Equal(0, Settings.GetInt("ExtraLives"));
+        Assert.Equal(7, Settings.GetInt("ExtraLives", 7));
+        Assert.Equal(0f, Settings.GetFloat("ShieldTime"));
+        Assert.Equal("", Settings.GetString("Coins"));
+        Assert.Equal(40, Settings.GetInt("Coins"));
+        Assert.Equal(0, Settings.GetInt("HighScore"));
+
+        Assert.Equal(3, log.Warnings.Count);
+        Assert.Contains(log.Warnings, w => w.Contains("\"ExtraLives\"") && w.Contains("a float") && w.Contains("an int"));
+        Assert.Contains(log.Warnings, w => w.Contains("\"ShieldTime\""));
+        Assert.Contains(log.Warnings, w => w.Contains("\"Coins\""));
+        // The stored value itself is kept.
+        Assert.Equal(2.5f, Settings.GetFloat("ExtraLives"));
+    }
 }
