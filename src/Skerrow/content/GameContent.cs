@@ -1,4 +1,6 @@
+using Skerrow.Content.Scenes;
 using Skerrow.Platform.Runtime;
+using Skerrow.Platform.Scenes;
 
 namespace Skerrow.Content;
 
@@ -12,5 +14,6 @@ public static class GameContent
     public static void Install(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        SceneManager.Register(ShowcaseScene.Name, ShowcaseScene.Build);
     }
 }
