@@ -49,6 +49,14 @@ public class ProgramExitTests
     }
 
     [Fact]
+    public void An_unknown_scene_is_one_line_and_exit_2()
+    {
+        var r = DesktopProcess.Run(false, "--scene", "NoSuchScene", "--data-dir", Path.Combine(Path.GetTempPath(), "skerrow-scene-test"));
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains("NoSuchScene", r.Error);
+    }
+
+    [Fact]
     public void A_bad_input_script_names_its_line_and_exits_with_2()
     {
         string script = Path.GetTempFileName();
