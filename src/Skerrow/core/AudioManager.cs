@@ -1,3 +1,4 @@
+using Skerrow.Platform.Audio;
 using Skerrow.Platform.Scenes;
 
 namespace Skerrow.Core;
@@ -13,4 +14,7 @@ public class AudioManager : PersistentSingleton<AudioManager>
 
     /// <summary>Music group to -80 dB.</summary>
     public void BackgroundMusicOff() { }
+
+    /// <summary>Sets the music volume in dB (the screens duck it to -15 and bring it back to 0).</summary>
+    public void SetBackgroundVolume(float value) => Resources.Load<AudioMixer>("MainMixer")?.SetFloat("BackgroundVolume", value);
 }
