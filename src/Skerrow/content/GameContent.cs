@@ -1,3 +1,4 @@
+using Skerrow.Content.Audio;
 using Skerrow.Platform.Runtime;
 
 namespace Skerrow.Content;
@@ -12,5 +13,6 @@ public static class GameContent
     public static void Install(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        SoundLibrary.Install(engine);
     }
 }

@@ -1,20 +1,175 @@
 using Skerrow.Platform.Audio;
+using Skerrow.Platform.Diagnostics;
 using Skerrow.Platform.Scenes;
+using Skerrow.Platform.Storage;
 
 namespace Skerrow.Core;
 
-/// <summary>Placeholder of the audio manager with only the members the game manager calls; every member does nothing yet.</summary>
+/// <summary>Every sound of the game by name, each with its own player, routed into the music or the effects group of the mixer.</summary>
 public class AudioManager : PersistentSingleton<AudioManager>
 {
-    /// <summary>Starts the level's background song.</summary>
-    public void BackgroundPlay() { }
+    /// <summary>Table position of the level's theme song.</summary>
+    public const int ThemeSongIndex = 0;
+
+    /// <summary>Table position of the coin sound.</summary>
+    public const int CoinIndex = 21;
+
+    /// <summary>Table position of the power-up sound.</summary>
+    public const int PowerupIndex = 23;
+
+    /// <summary>Table position of the menu song.</summary>
+    public const int MenuSongIndex = 33;
+
+    /// <summary>Entries the table needs for its fixed positions.</summary>
+    public const int MinimumEntries = 34;
+
+    /// <summary>Mixer volume of a group that is on, in dB.</summary>
+    public const float OnDb = 0f;
+
+    /// <summary>Mixer volume of a group that is off, in dB.</summary>
+    public const float OffDb = -80f;
+
+    /// <summary>The sound table.</summary>
+    public Sound[] sounds = Array.Empty<Sound>();
+
+    /// <summary>Name of the music group.</summary>
+    public string _OutputMasterMixer = "Background";
+
+    /// <summary>Name of the effects group.</summary>
+    public string _OutputEffectsMixer = "Sound Effect";
+
+    /// <summary>The mixer, loaded from the resource "MainMixer".</summary>
+    [RuntimeState] public AudioMixer? mixer;
+
+    /// <inheritdoc />
+    public override void Awake()
+    {
+        base.Awake();
+        if (IsDuplicate) return;
+        mixer = Resources.Load<AudioMixer>("MainMixer");
+        if (mixer == null) Log.Warning("AudioManager: no mixer \"MainMixer\"; sounds play unrouted and the music and effects switches do nothing.");
+        var effects = FirstGroup(_OutputEffectsMixer);
+        foreach (var sound in sounds)
+        {
+            if (sound == null) continue;
+            sound.source = SceneObject.AddComponent<AudioPlayer>(p =>
+            {
+                p.Clip = sound.clip;
+                p.Volume = sound.volume;
+                p.Pitch = sound.pitch;
+                p.Loop = sound.loop;
+                p.OutputGroup = effects;
+            });
+        }
+        if (sounds.Length < MinimumEntries)
+            Log.Warning($"AudioManager: the sound table has {sounds.Length} entries, fewer than the {MinimumEntries} its fixed positions need.");
+        SetMainMixer();
+    }
+
+    /// <inheritdoc />
+    public override void Start()
+    {
+        if (Settings.GetInt("sound_on") != 0) SoundEffectOff();
+        else SoundEffectOn();
+        if (Settings.GetInt("music_on") != 0) BackgroundMusicOff();
+        else BackgroundMusicOn();
+    }
+
+    /// <summary>Plays the named sound from its start (a playing sound restarts); unknown names are ignored.</summary>
+    public void Play(string name) => Find(name)?.source?.Play();
+
+    /// <summary>Plays the named sound's clip once more, overlapping what already plays.</summary>
+    public void PlayOneShot(string name)
+    {
+        var sound = Find(name);
+        sound?.source?.PlayOneShot(sound.clip);
+    }
+
+    /// <summary>Stops the named sound.</summary>
+    public void Stop(string name) => Find(name)?.source?.Stop();
+
+    /// <summary>Sets the named sound's player volume.</summary>
+    public void Volume(string name, float value)
+    {
+        var source = Find(name)?.source;
+        if (source != null) source.Volume = value;
+    }
+
+    /// <summary>Plays the coin sound once, overlapping.</summary>
+    public void PlayCoin() => PlayOneShotAt(CoinIndex);
+
+    /// <summary>Plays the power-up sound once, overlapping.</summary>
+    public void PlayPowerup() => PlayOneShotAt(PowerupIndex);
+
+    /// <summary>Starts the level's theme song.</summary>
+    public void BackgroundPlay() => At(ThemeSongIndex, "BackgroundPlay")?.source?.Play();
+
+    /// <summary>Stops the level's theme song.</summary>
+    public void BackgroundStop() => At(ThemeSongIndex, "BackgroundStop")?.source?.Stop();
+
+    /// <summary>Starts the menu song.</summary>
+    public void MenuMusicPlay() => At(MenuSongIndex, "MenuMusicPlay")?.source?.Play();
+
+    /// <summary>Stops the menu song.</summary>
+    public void MenuMusicStop() => At(MenuSongIndex, "MenuMusicStop")?.source?.Stop();
 
     /// <summary>Music group to 0 dB.</summary>
-    public void BackgroundMusicOn() { }
+    public void BackgroundMusicOn() => SetMixer("BackgroundVolume", OnDb);
 
     /// <summary>Music group to -80 dB.</summary>
-    public void BackgroundMusicOff() { }
+    public void BackgroundMusicOff() => SetMixer("BackgroundVolume", OffDb);
 
-    /// <summary>Sets the music volume in dB (the screens duck it to -15 and bring it back to 0).</summary>
-    public void SetBackgroundVolume(float value) => Resources.Load<AudioMixer>("MainMixer")?.SetFloat("BackgroundVolume", value);
+    /// <summary>Effects group to 0 dB.</summary>
+    public void SoundEffectOn() => SetMixer("SoundEffectVolume", OnDb);
+
+    /// <summary>Effects group to -80 dB.</summary>
+    public void SoundEffectOff() => SetMixer("SoundEffectVolume", OffDb);
+
+    /// <summary>Music group to a volume in dB.</summary>
+    public void SetBackgroundVolume(float value) => SetMixer("BackgroundVolume", value);
+
+    /// <summary>Routes the theme and menu songs to the music group; everything else stays with the effects.</summary>
+    public void SetMainMixer()
+    {
+        var music = FirstGroup(_OutputMasterMixer);
+        var theme = Find("ThemeSong");
+        var menu = Find("MenuSong");
+        if (theme == null || menu == null) Log.Warning("AudioManager: the sound table lacks \"ThemeSong\" or \"MenuSong\"; that song stays in the effects group.");
+        if (theme?.source != null) theme.source.OutputGroup = music;
+        if (menu?.source != null) menu.source.OutputGroup = music;
+    }
+
+    private Sound? Find(string name)
+    {
+        foreach (var sound in sounds)
+        {
+            if (sound != null && string.Equals(sound.name, name, StringComparison.Ordinal)) return sound;
+        }
+        return null;
+    }
+
+    private Sound? At(int index, string operation)
+    {
+        if (index < sounds.Length && sounds[index] != null) return sounds[index];
+        Log.Warning($"AudioManager.{operation}: the sound table has no entry {index}.");
+        return null;
+    }
+
+    private void PlayOneShotAt(int index)
+    {
+        if (index >= sounds.Length) return;
+        var sound = sounds[index];
+        sound?.source?.PlayOneShot(sound.clip);
+    }
+
+    private AudioMixerGroup? FirstGroup(string name)
+    {
+        if (mixer == null) return null;
+        var found = mixer.FindMatchingGroups(name);
+        if (found.Length > 0) return found[0];
+        Log.Warning($"AudioManager: mixer \"{mixer.Name}\" has no group \"{name}\".");
+        return null;
+    }
+
+    private void SetMixer(string parameter, float db) => mixer?.SetFloat(parameter, db);
 }

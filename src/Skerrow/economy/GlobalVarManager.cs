@@ -155,6 +155,7 @@ public class GlobalVarManager : PersistentSingleton<GlobalVarManager>
     /// <inheritdoc />
     public override void Start()
     {
+        if (IsDuplicate) return;
         InitPlayerPrefPowerUp();
         Pool(ComboEffect, 2);
         Pool(ComboEffect20, 2);

@@ -129,6 +129,16 @@ public sealed class Painter
         _scale *= factor;
     }
 
+    /// <summary>Squashes or stretches the drawing about a point (squash on landing); outlines follow the mean scale.</summary>
+    public void Stretch(float sx, float sy, float cx, float cy)
+    {
+        if (!(sx > 0) || !(sy > 0)) throw new ArgumentOutOfRangeException(nameof(sx), "Stretch needs positive factors.");
+        _canvas.Translate(cx, cy);
+        _canvas.Scale(sx, sy);
+        _canvas.Translate(-cx, -cy);
+        _scale *= MathF.Sqrt(sx * sy);
+    }
+
     /// <summary>Mirrors the drawing left to right about a vertical line.</summary>
     public void MirrorX(float aboutX)
     {
@@ -149,10 +159,10 @@ public sealed class Painter
         Fill(rim, color);
     }
 
-    private static float DefaultRim(Shape shape)
+    private float DefaultRim(Shape shape)
     {
         var b = shape.Bounds;
-        return MathF.Max(1f, MathF.Min(b.Width, b.Height) * 0.12f);
+        return MathF.Max(1f / _scale, MathF.Min(b.Width, b.Height) * 0.12f);
     }
 
     private static float Sigma(float blur) => MathF.Max(0.1f, blur * 0.5f);

@@ -81,6 +81,20 @@ public sealed class Engine : IDisposable
     /// <summary>True once Quit has run.</summary>
     public bool HasQuit => _quit;
 
+    /// <summary>Whether the game's window has the keyboard focus (always true without a window).</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>Raised when the window gains (true) or loses (false) the focus; a run pauses on a loss.</summary>
+    public event Action<bool>? FocusChanged;
+
+    /// <summary>The host reports the window's focus; a change raises FocusChanged.</summary>
+    public void SetFocus(bool focused)
+    {
+        if (HasFocus == focused) return;
+        HasFocus = focused;
+        FocusChanged?.Invoke(focused);
+    }
+
     internal GameClock Clock { get; }
     internal LifecycleSystem Lifecycle { get; }
     internal RoutineScheduler Scheduler { get; }

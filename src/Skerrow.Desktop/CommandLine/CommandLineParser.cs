@@ -1,0 +1,130 @@
+using System.Globalization;
+
+namespace Skerrow.Desktop.CommandLine;
+
+/// <summary>Turns the program's arguments into options; pure, so it is tested without a window.</summary>
+internal static class CommandLineParser
+{
+    public const string Usage = """
+        Usage: Skerrow.Desktop [options]
+
+          --windowed             open in a window (the default)
+          --fullscreen           open borderless over the whole screen (F11 or Alt+Enter toggles)
+          --size WxH             window size in pixels, e.g. 1280x720
+          --data-dir DIR         where settings, saves and the log live
+          --seed N               seed of the game's random numbers
+          --scene NAME           open this scene first
+          --fixed-step           every drawn frame is exactly one 1/60 s game frame
+          --input-script FILE    replay input from FILE (lines: FRAME ACTION [ARGS])
+          --record-input FILE    write the player's input to FILE in the same format
+          --screenshot FILE      save a PNG of the window after --frames N frames, then exit;
+                                 FILE@FRAME saves after that frame (may be given several times)
+          --frames N             run N drawn frames, then exit
+          --help                 show this text
+
+        Keys: arrows/WASD move, Space/Enter main action, Escape/P pause, F3 debug overlay, F11 full screen.
+        """;
+
+    public static ParseResult Parse(IReadOnlyList<string> args)
+    {
+        var o = new HostOptions();
+        var plainShots = new List<string>();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string flag = args[i];
+            string? error = null;
+            switch (flag)
+            {
+                case "--help" or "-h": o.Help = true; break;
+                case "--windowed": o.WindowMode = WindowMode.Windowed; break;
+                case "--fullscreen": o.WindowMode = WindowMode.Fullscreen; break;
+                case "--fixed-step": o.FixedStep = true; break;
+                case "--bench-draw": o.BenchDraw = true; break;
+                case "--test-scene": o.TestScene = true; break;
+                case "--size":
+                    if (Value(args, ref i, flag, out var size, out error)) error = ParseSize(size, o);
+                    break;
+                case "--data-dir":
+                    if (Value(args, ref i, flag, out var dir, out error)) o.DataDirectory = dir;
+                    break;
+                case "--seed":
+                    if (Value(args, ref i, flag, out var seed, out error))
+                    {
+                        if (ulong.TryParse(seed, NumberStyles.None, CultureInfo.InvariantCulture, out var s)) o.Seed = s;
+                        else error = $"--seed needs a whole number from 0 up, not \"{seed}\".";
+                    }
+                    break;
+                case "--scene":
+                    if (Value(args, ref i, flag, out var scene, out error)) o.Scene = scene;
+                    break;
+                case "--input-script":
+                    if (Value(args, ref i, flag, out var script, out error)) o.InputScript = script;
+                    break;
+                case "--record-input":
+                    if (Value(args, ref i, flag, out var record, out error)) o.RecordInput = record;
+                    break;
+                case "--frames":
+                    if (Value(args, ref i, flag, out var frames, out error))
+                    {
+                        if (PositiveInt(frames, out var n)) o.Frames = n;
+                        else error = $"--frames needs a whole number above 0, not \"{frames}\".";
+                    }
+                    break;
+                case "--screenshot":
+                    if (Value(args, ref i, flag, out var shot, out error)) error = AddScreenshot(shot, o, plainShots);
+                    break;
+                default:
+                    return ParseResult.Fail($"Unknown option \"{flag}\".", showUsage: true);
+            }
+            if (error != null) return ParseResult.Fail(error);
+        }
+        if (plainShots.Count > 0)
+        {
+            if (o.Frames == 0) return ParseResult.Fail("--screenshot FILE needs --frames N (or write FILE@FRAME).");
+            foreach (var path in plainShots) o.Screenshots.Add(new ScreenshotRequest(path, o.Frames));
+        }
+        if (o.InputScript != null && o.InputScript == o.RecordInput) return ParseResult.Fail("--input-script and --record-input must name different files.");
+        return ParseResult.Ok(o);
+    }
+
+    private static bool Value(IReadOnlyList<string> args, ref int i, string flag, out string value, out string? error)
+    {
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Length == 0)
+        {
+            value = "";
+            error = $"{flag} needs a value.";
+            return false;
+        }
+        value = args[++i];
+        error = null;
+        return true;
+    }
+
+    private static string? ParseSize(string text, HostOptions o)
+    {
+        int x = text.IndexOfAny(['x', 'X']);
+        if (x > 0 && PositiveInt(text[..x], out var w) && PositiveInt(text[(x + 1)..], out var h) && w <= 16384 && h <= 16384)
+        {
+            o.Width = w;
+            o.Height = h;
+            return null;
+        }
+        return $"--size needs WxH with two whole numbers from 1 to 16384, like 1280x720, not \"{text}\".";
+    }
+
+    private static string? AddScreenshot(string text, HostOptions o, List<string> plain)
+    {
+        int at = text.LastIndexOf('@');
+        if (at > 0 && at < text.Length - 1 && text[(at + 1)..].All(char.IsAsciiDigit))
+        {
+            if (!PositiveInt(text[(at + 1)..], out var frame)) return $"--screenshot FILE@FRAME needs a frame above 0, not \"{text[(at + 1)..]}\".";
+            o.Screenshots.Add(new ScreenshotRequest(text[..at], frame));
+            return null;
+        }
+        plain.Add(text);
+        return null;
+    }
+
+    private static bool PositiveInt(string text, out int value) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value > 0;
+}

@@ -1,0 +1,49 @@
+namespace Skerrow.Desktop.CommandLine;
+
+/// <summary>What the command line asked of the desktop program.</summary>
+internal sealed class HostOptions
+{
+    public WindowMode WindowMode { get; set; }
+
+    /// <summary>Window size in pixels, or 0 × 0 for one chosen from the screen.</summary>
+    public int Width { get; set; }
+
+    public int Height { get; set; }
+
+    public string? DataDirectory { get; set; }
+
+    public ulong? Seed { get; set; }
+
+    public string? Scene { get; set; }
+
+    /// <summary>Every drawn frame is exactly one simulation frame.</summary>
+    public bool FixedStep { get; set; }
+
+    public string? InputScript { get; set; }
+
+    public string? RecordInput { get; set; }
+
+    /// <summary>Drawn frames to run before exiting; 0 runs until the window closes.</summary>
+    public int Frames { get; set; }
+
+    public List<ScreenshotRequest> Screenshots { get; } = new();
+
+    public bool Help { get; set; }
+
+    /// <summary>Runs the drawing benchmark instead of the game.</summary>
+    public bool BenchDraw { get; set; }
+
+    /// <summary>Adds the host's own check scene (used by the window tests) and opens it.</summary>
+    public bool TestScene { get; set; }
+
+    /// <summary>The last frame any part of the run needs: the exit frame.</summary>
+    public int LastFrame
+    {
+        get
+        {
+            int last = Frames;
+            foreach (var s in Screenshots) last = Math.Max(last, s.Frame);
+            return last;
+        }
+    }
+}

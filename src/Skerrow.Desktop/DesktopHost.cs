@@ -1,0 +1,157 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Skerrow.Content;
+using Skerrow.Desktop.Audio;
+using Skerrow.Desktop.Capture;
+using Skerrow.Desktop.CommandLine;
+using Skerrow.Desktop.Diagnostics;
+using Skerrow.Desktop.Drawing;
+using Skerrow.Desktop.Input;
+using Skerrow.Desktop.Loop;
+using Skerrow.Desktop.Window;
+using Skerrow.Platform.Diagnostics;
+using Skerrow.Platform.Input;
+using Skerrow.Platform.Runtime;
+using Skerrow.Platform.Scenes;
+using Skerrow.Platform.Services;
+
+namespace Skerrow.Desktop;
+
+/// <summary>The running program: window, engine and content, then the loop of input, simulation frames, drawing and sound.</summary>
+internal sealed class DesktopHost
+{
+    private readonly HostOptions _options;
+    private readonly List<InputEvent> _script;
+
+    public DesktopHost(HostOptions options, List<InputEvent> script)
+    {
+        _options = options;
+        _script = script;
+    }
+
+    /// <summary>Runs until the window closes, the game quits or the asked-for frames are done; the exit code.</summary>
+    public int Run(string? dataDirectory)
+    {
+        var capture = new WindowCapture();
+        var services = new EngineServices { ScreenCapture = capture };
+        ulong seed = _options.Seed ?? (ulong)Stopwatch.GetTimestamp();
+        using var engine = new Engine(new EngineOptions { Seed = seed, DataDirectory = dataDirectory, Headless = false, Services = services });
+        InputFeed.ApplyBindings(DesktopBindings.Keys);
+        GameContent.Install(engine);
+        if (_options.TestScene) HostCheckScene.Register();
+        string scene = _options.Scene ?? (_options.TestScene ? HostCheckScene.Name : GameContent.FirstScene);
+        if (!SceneManager.IsRegistered(scene))
+        {
+            if (_options.Scene != null)
+            {
+                Console.Error.WriteLine($"error: there is no scene named \"{scene}\".");
+                return 2;
+            }
+            Log.Warning($"The first scene \"{scene}\" is not registered yet; the window stays empty.");
+        }
+        else SceneManager.LoadScene(scene);
+
+        bool scripted = _options.LastFrame > 0 && _options.FixedStep;
+        using var window = new DesktopWindow();
+        if (!window.Open(_options, uncapped: scripted))
+        {
+            Console.Error.WriteLine("error: could not open a window (is there a display?).");
+            return 1;
+        }
+        TextWriter? record = null;
+        if (_options.RecordInput != null)
+        {
+            try { record = new StreamWriter(_options.RecordInput, append: false) { AutoFlush = true }; }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"error: cannot write {_options.RecordInput}: {e.Message}");
+                return 2;
+            }
+        }
+        using var driver = new InputDriver(record);
+        using var renderer = new HostRenderer();
+        using var audio = new DesktopAudio(enabled: true);
+        try
+        {
+            Loop(engine, window, renderer, audio, driver, capture);
+        }
+        finally
+        {
+            engine.Quit();
+        }
+        return 0;
+    }
+
+    private void Loop(Engine engine, DesktopWindow window, HostRenderer renderer, DesktopAudio audio, InputDriver driver, WindowCapture capture)
+    {
+        var clock = new FrameClock(_options.FixedStep);
+        var input = new DesktopInput();
+        var player = _script.Count > 0 ? new ScriptPlayer(_script) : null;
+        var shots = _options.Screenshots;
+        int lastFrame = _options.LastFrame;
+        bool drawStep = false, drawn = false;
+        GameArea area = window.Area;
+        engine.Draw = () =>
+        {
+            if (!drawStep) return;
+            renderer.DrawScene(engine, area);
+            drawn = true;
+        };
+
+        long previous = Stopwatch.GetTimestamp();
+        bool shownFirst = false, shownScene = false;
+        int frames = 0;
+        while (!window.ShouldClose && !engine.HasQuit)
+        {
+            long now = Stopwatch.GetTimestamp();
+            double wall = Stopwatch.GetElapsedTime(previous, now).TotalSeconds;
+            previous = now;
+            renderer.Overlay.Record((float)(wall * 1000));
+
+            window.HandleKeys();
+            if (Raylib.IsKeyPressed(KeyboardKey.F3)) renderer.Overlay.Visible = !renderer.Overlay.Visible;
+            area = window.Area;
+            InputFeed.SetScreenSize(area.Width, area.Height);
+            driver.Area = area;
+            driver.NextFrame = engine.Clock.FrameCount + 1;
+            if (player == null)
+            {
+                bool focused = window.Focused;
+                if (!focused && engine.HasFocus) input.ReleaseAll(driver);
+                engine.SetFocus(focused);
+                input.Poll(driver, area);
+            }
+
+            int steps = clock.Advance(wall);
+            Raylib.BeginDrawing();
+            renderer.BeginFrame();
+            drawn = false;
+            for (int s = 0; s < steps && !engine.HasQuit; s++)
+            {
+                long frame = engine.Clock.FrameCount + 1;
+                driver.NextFrame = frame;
+                player?.Feed(frame, driver);
+                drawStep = s == steps - 1;
+                engine.Frame(FrameClock.Step);
+            }
+            drawStep = false;
+            if (!drawn) renderer.DrawScene(engine, area);
+            audio.Update(engine);
+            renderer.EndFrame(engine, area, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), steps);
+            frames++;
+            capture.FrameDrawn();
+            foreach (var shot in shots)
+            {
+                if (shot.Frame != frames) continue;
+                if (!WindowCapture.Save(shot.Path, out var error)) Log.Error($"Screenshot failed: {error}");
+            }
+            Raylib.EndDrawing();
+
+            if (!shownFirst) { shownFirst = true; Log.Info($"First frame shown {SinceStart():0} ms after start."); }
+            if (!shownScene && renderer.SawCamera) { shownScene = true; Log.Info($"First frame of the scene shown {SinceStart():0} ms after start."); }
+            if (lastFrame > 0 && frames >= lastFrame) break;
+        }
+    }
+
+    private static double SinceStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+}

@@ -1,0 +1,27 @@
+using System.Numerics;
+using Skerrow.Platform.Rendering;
+using Skerrow.Platform.Runtime;
+using Skerrow.Platform.Scenes;
+using Skerrow.Platform.UI;
+
+namespace Skerrow.Desktop.Diagnostics;
+
+/// <summary>Check scene: scrolls a strip's texture, turns a sprite and counts frames in a text.</summary>
+internal sealed class CheckScroller : Behaviour
+{
+    public SpriteRenderer? Strip { get; set; }
+
+    public Transform? Spinner { get; set; }
+
+    public Text? Counter { get; set; }
+
+    public Image? Radial { get; set; }
+
+    public override void Update()
+    {
+        if (Strip != null) Strip.Material.MainTextureOffset += new Vector2(0.5f * GameTime.DeltaTime, 0);
+        Spinner?.RotateZ(45f * GameTime.DeltaTime);
+        Counter?.SetText($"frame {GameTime.FrameCount}");
+        if (Radial != null) Radial.FillAmount = (GameTime.FrameCount % 120) / 120f;
+    }
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+
+namespace Skerrow.Desktop.Window;
+
+/// <summary>The 16:9 part of the window the game draws in (window pixels, origin top left); the rest is black bars.</summary>
+internal readonly record struct GameArea(int X, int Y, int Width, int Height)
+{
+    /// <summary>The reference canvas size that scripts and recordings use.</summary>
+    public static readonly Vector2 Canvas = new(1920, 1080);
+
+    /// <summary>The largest centred 16:9 box inside a window of this size.</summary>
+    public static GameArea Fit(int windowWidth, int windowHeight)
+    {
+        windowWidth = Math.Max(1, windowWidth);
+        windowHeight = Math.Max(1, windowHeight);
+        int w, h;
+        if ((long)windowWidth * 9 > (long)windowHeight * 16)
+        {
+            h = windowHeight;
+            w = Math.Max(1, (int)Math.Round(windowHeight * 16.0 / 9.0));
+        }
+        else
+        {
+            w = windowWidth;
+            h = Math.Max(1, (int)Math.Round(windowWidth * 9.0 / 16.0));
+        }
+        return new GameArea((windowWidth - w) / 2, (windowHeight - h) / 2, w, h);
+    }
+
+    /// <summary>A window pixel as the engine's screen point (game area, origin lower left, y up).</summary>
+    public Vector2 WindowToScreen(Vector2 window) => new(window.X - X, Height - (window.Y - Y));
+
+    /// <summary>A point of the 1920×1080 canvas (origin top left, as on a screenshot) as the engine's screen point.</summary>
+    public Vector2 CanvasToScreen(Vector2 canvas) => new(canvas.X * Width / Canvas.X, Height - canvas.Y * Height / Canvas.Y);
+
+    /// <summary>The engine's screen point as a point of the 1920×1080 canvas (origin top left).</summary>
+    public Vector2 ScreenToCanvas(Vector2 screen) => new(screen.X * Canvas.X / Width, (Height - screen.Y) * Canvas.Y / Height);
+}
