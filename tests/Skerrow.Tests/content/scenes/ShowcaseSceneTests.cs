@@ -16,11 +16,13 @@ public class ShowcaseSceneTests
 {
     private const float Frame = 1f / 60f;
 
-    private static Engine Load()
+    // Without the game's content the scene is built alone, so no click sound is registered.
+    private static Engine Load(bool withContent = true)
     {
         var engine = new Engine();
-        GameContent.Install(engine);
-        SceneManager.LoadScene(GameContent.FirstScene);
+        if (withContent) GameContent.Install(engine);
+        else SceneManager.Register(ShowcaseScene.Name, ShowcaseScene.Build);
+        SceneManager.LoadScene(ShowcaseScene.Name);
         engine.Step(Frame);
         return engine;
     }
@@ -121,7 +123,7 @@ public class ShowcaseSceneTests
     public void Without_a_click_sound_the_button_stays_quiet()
     {
         using var log = new LogCapture();
-        using var engine = Load();
+        using var engine = Load(withContent: false);
         var sound = Find("Canvas").GetComponentInChildren<ShowcaseClickSound>()!;
 
         Click(engine, ButtonCentre());
