@@ -182,7 +182,8 @@ public class JumperTests
         f.Step();
         Assert.Same(f.Ground, f.Runner.Ground);
         Assert.Equal(2f, f.Runner.DistanceToTheGround, 0.01f);
-        Assert.False(f.Runner.Grounded);
+        // Grounded reaches up to half the runner's height (2.25) plus the tolerance above the ground.
+        Assert.True(f.Runner.Grounded);
 
         f.Ground.SetActive(false);
         f.Step();
