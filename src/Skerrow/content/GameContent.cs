@@ -1,5 +1,7 @@
 using Skerrow.Content.Audio;
+using Skerrow.Content.Scenes;
 using Skerrow.Platform.Runtime;
+using Skerrow.Platform.Scenes;
 
 namespace Skerrow.Content;
 
@@ -14,5 +16,6 @@ public static class GameContent
     {
         ArgumentNullException.ThrowIfNull(engine);
         SoundLibrary.Install(engine);
+        SceneManager.Register(ShowcaseScene.Name, ShowcaseScene.Build);
     }
 }
