@@ -1,4 +1,5 @@
 using Skerrow.Content.Audio;
+using Skerrow.Content.Scenes;
 using Skerrow.Platform.Runtime;
 
 namespace Skerrow.Content;
@@ -7,12 +8,14 @@ namespace Skerrow.Content;
 public static class GameContent
 {
     /// <summary>The scene a player sees first when no other is asked for.</summary>
-    public static string FirstScene => "ShowcaseScene";
+    public static string FirstScene => Scenes.MenuScene.Name;
 
     /// <summary>Registers every scene builder and resource of the game in the given engine.</summary>
     public static void Install(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
         SoundLibrary.Install(engine);
+        LevelScene.Register();
+        MenuScene.Register();
     }
 }
