@@ -14,6 +14,7 @@ using Skerrow.Platform.Input;
 using Skerrow.Platform.Runtime;
 using Skerrow.Platform.Scenes;
 using Skerrow.Platform.Services;
+using PlayerInput = Skerrow.Platform.Input.Input;
 
 namespace Skerrow.Desktop;
 
@@ -109,7 +110,6 @@ internal sealed class DesktopHost
             renderer.Overlay.Record((float)(wall * 1000));
 
             window.HandleKeys();
-            if (Raylib.IsKeyPressed(KeyboardKey.F3)) renderer.Overlay.Visible = !renderer.Overlay.Visible;
             area = window.Area;
             InputFeed.SetScreenSize(area.Width, area.Height);
             driver.Area = area;
@@ -135,6 +135,8 @@ internal sealed class DesktopHost
                 engine.Frame(FrameClock.Step);
             }
             drawStep = false;
+            // Read through the engine, so a script can show the overlay too; only after a frame ran, or one press would count many times.
+            if (steps > 0 && PlayerInput.GetKeyDown(Key.F3)) renderer.Overlay.Visible = !renderer.Overlay.Visible;
             if (!drawn) renderer.DrawScene(engine, area);
             audio.Update(engine);
             renderer.EndFrame(engine, area, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), steps);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skerrow.Platform.Physics;
 using Skerrow.Platform.Rendering;
 using Skerrow.Platform.Runtime;
 using Skerrow.Platform.Scenes;
@@ -22,6 +23,7 @@ internal sealed class CheckScroller : Behaviour
         if (Strip != null) Strip.Material.MainTextureOffset += new Vector2(0.5f * GameTime.DeltaTime, 0);
         Spinner?.RotateZ(45f * GameTime.DeltaTime);
         Counter?.SetText($"frame {GameTime.FrameCount}");
+        DebugRaycast.Cast(new Vector2(-8f, 3.2f), new Vector2(1f, -0.35f), 7f, -1, new Color(1, 0, 0, 1));
         if (Radial != null) Radial.FillAmount = (GameTime.FrameCount % 120) / 120f;
     }
 }

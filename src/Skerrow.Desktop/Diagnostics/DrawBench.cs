@@ -1,7 +1,129 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Skerrow.Desktop.CommandLine;
+using Skerrow.Desktop.Drawing;
+using Skerrow.Desktop.Loop;
+using Skerrow.Desktop.Window;
+using Skerrow.Platform.Input;
+using Skerrow.Platform.Rendering;
+using Skerrow.Platform.Runtime;
+using Skerrow.Platform.Scenes;
+
 namespace Skerrow.Desktop.Diagnostics;
 
-/// <summary>Placeholder replaced below.</summary>
+/// <summary>--bench-draw: the same 2,000 textured quads drawn by a bare raylib loop and by the host, in turns, in one window.</summary>
 internal static class DrawBench
 {
-    public static int Run(CommandLine.HostOptions options) => 0;
+    private const int Count = 2000;
+    private const int Rounds = 6;
+    private const int FramesPerRound = 120;
+    private const float PixelsPerUnit = 72f; // 720 px over a view 10 units high
+    private const int SpritePixels = 48;
+
+    public static int Run(HostOptions options)
+    {
+        int w = options.Width > 0 ? options.Width : 1280, h = options.Height > 0 ? options.Height : 720;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(0);
+        Raylib.InitWindow(w, h, "Skerrow draw benchmark");
+        if (!Raylib.IsWindowReady()) { Console.Error.WriteLine("error: could not open a window."); return 1; }
+        Raylib.SetTargetFPS(0);
+
+        using var engine = new Engine(new EngineOptions { Seed = options.Seed ?? 42, Headless = false });
+        var area = GameArea.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        InputFeed.SetScreenSize(area.Width, area.Height);
+        var texture = CheckArt.Disc("bench/disc", 64, 240, 200, 60);
+        var placed = Place(engine, area, texture);
+        using var renderer = new HostRenderer();
+        engine.Draw = () => renderer.DrawScene(engine, area);
+        // The bare loop draws the same picture from its own copy of the texture.
+        var bareTexture = TextureCache.Upload(texture.Width, texture.Height, texture.Pixels);
+
+        var bare = new List<double>(Rounds * FramesPerRound);
+        var host = new List<double>(Rounds * FramesPerRound);
+        long allocated = 0;
+        RunBare(bareTexture, placed, area, 60, null);
+        RunHost(engine, renderer, area, 60, null);
+        for (int round = 0; round < Rounds; round++)
+        {
+            RunBare(bareTexture, placed, area, FramesPerRound, bare);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            RunHost(engine, renderer, area, FramesPerRound, host);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Raylib.UnloadTexture(bareTexture);
+        Raylib.CloseWindow();
+
+        double b = Median(bare), m = Median(host);
+        Console.WriteLine($"draw benchmark: {Count} sprites of {SpritePixels} px at {w}x{h}, {Rounds} rounds of {FramesPerRound} frames each way");
+        Console.WriteLine($"bare raylib loop: median {b:0.000} ms/frame ({1000 / b:0} fps)");
+        Console.WriteLine($"host loop (engine frame + drawing): median {m:0.000} ms/frame ({1000 / m:0} fps)");
+        Console.WriteLine($"ratio host/bare: {m / b:0.000}");
+        Console.WriteLine($"allocated in host frames: {allocated / (double)(Rounds * FramesPerRound):0} bytes/frame");
+        return 0;
+    }
+
+    private static (Vector2 Pos, float Degrees)[] Place(Engine engine, GameArea area, Texture texture)
+    {
+        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        camera.AddComponent<Camera>(c => { c.OrthographicSize = area.Height / PixelsPerUnit / 2; c.BackgroundColor = Platform.Rendering.Color.Black; });
+        var sprite = Sprite.FromTexture(texture, texture.Width * PixelsPerUnit / SpritePixels);
+        var random = engine.Random;
+        var placed = new (Vector2, float)[Count];
+        float halfW = area.Width / PixelsPerUnit / 2, halfH = area.Height / PixelsPerUnit / 2;
+        for (int i = 0; i < Count; i++)
+        {
+            var world = new Vector2(random.Range(-halfW, halfW), random.Range(-halfH, halfH));
+            float degrees = random.Range(0f, 360f);
+            var obj = new SceneObject("quad");
+            obj.Transform.Position = new Vector3(world, 0);
+            obj.Transform.RotateZ(degrees);
+            obj.AddComponent<SpriteRenderer>(r => { r.Sprite = sprite; r.SortingOrder = i; });
+            // Screen y runs down and screen angles turn clockwise.
+            placed[i] = (new Vector2(area.X + area.Width / 2f + world.X * PixelsPerUnit, area.Y + area.Height / 2f - world.Y * PixelsPerUnit), -degrees);
+        }
+        return placed;
+    }
+
+    private static void RunBare(Texture2D texture, (Vector2 Pos, float Degrees)[] placed, GameArea area, int frames, List<double>? times)
+    {
+        var source = new Rectangle(0, 0, texture.Width, texture.Height);
+        var origin = new Vector2(SpritePixels / 2f, SpritePixels / 2f);
+        long last = Stopwatch.GetTimestamp();
+        for (int f = 0; f < frames; f++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            for (int i = 0; i < placed.Length; i++)
+                Raylib.DrawTexturePro(texture, source, new Rectangle(placed[i].Pos.X, placed[i].Pos.Y, SpritePixels, SpritePixels), origin, placed[i].Degrees, Raylib_cs.Color.White);
+            Raylib.EndDrawing();
+            long now = Stopwatch.GetTimestamp();
+            times?.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
+            last = now;
+        }
+    }
+
+    private static void RunHost(Engine engine, HostRenderer renderer, GameArea area, int frames, List<double>? times)
+    {
+        long last = Stopwatch.GetTimestamp();
+        for (int f = 0; f < frames; f++)
+        {
+            Raylib.BeginDrawing();
+            renderer.BeginFrame();
+            engine.Frame(FrameClock.Step);
+            renderer.EndFrame(engine, area, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), 1);
+            Raylib.EndDrawing();
+            long now = Stopwatch.GetTimestamp();
+            times?.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
+            last = now;
+        }
+    }
+
+    private static double Median(List<double> values)
+    {
+        values.Sort();
+        return values.Count == 0 ? 0 : values[values.Count / 2];
+    }
 }

@@ -1,6 +1,7 @@
 using Skerrow.Content.Audio;
 using Skerrow.Content.Scenes;
 using Skerrow.Platform.Runtime;
+using Skerrow.Platform.Scenes;
 
 namespace Skerrow.Content;
 
@@ -15,6 +16,7 @@ public static class GameContent
     {
         ArgumentNullException.ThrowIfNull(engine);
         SoundLibrary.Install(engine);
+        SceneManager.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         LevelScene.Register();
         MenuScene.Register();
     }

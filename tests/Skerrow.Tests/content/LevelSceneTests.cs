@@ -169,15 +169,49 @@ public class LevelSceneTests
         Assert.Contains("GameOver", events.Names);
         float lostAt = GameTime.Time;
         engine.RunFor(1f);
-        // The runner went up in smoke and the world stopped.
+        // The runner went up in smoke, the world stopped and the continue offer is up.
         Assert.Equal(0f, LevelManager.Instance.Speed);
         Assert.Empty(LevelManager.Instance.CurrentPlayableCharacters);
+        Assert.Equal(GameStatus.ContinueGame, GameManager.Instance.Status);
 
         // Walls that went past the runner left the playing area and went back to their pool, which never had to grow.
         var pool = Scene.FindObjectOfType<Skerrow.Platform.Pools.SimpleObjectPooler>()!;
         Assert.True(sent > pool.PoolSize, $"only {sent} walls in {lostAt - started} s of play");
         Assert.Equal(pool.PoolSize, pool.Instances.Count);
         Assert.All(ActiveWalls(), w => Assert.True(w.Transform.Position.X > -42f - 2f - 1f, $"{w.Name} at {w.Transform.Position.X}"));
+    }
+
+    [Fact]
+    public void A_runner_that_jumps_each_wall_in_time_keeps_all_its_lives()
+    {
+        using var engine = new Engine();
+        OpenLevel(engine);
+        RunUntil(engine, () => GameManager.Instance.Status == GameStatus.GameInProgress, 4f);
+        var runner = LevelManager.Instance.CurrentPlayableCharacters[0];
+        var runnerBox = runner.GetComponent<BoxCollider2D>()!;
+        int jumps = 0;
+        bool pressed = false;
+        float highestFeet = float.MinValue;
+        for (int i = 0; i < 60 * 20; i++)
+        {
+            float front = runnerBox.Bounds.Max.X;
+            bool wallClose = ActiveWalls().Any(w =>
+            {
+                float gap = w.GetComponent<BoxCollider2D>()!.Bounds.Min.X - front;
+                return gap > 0f && gap < 3f;
+            });
+            bool grounded = runnerBox.Bounds.Min.Y < -5.4f;
+            bool press = wallClose && grounded;
+            if (press && !pressed) jumps++;
+            pressed = press;
+            Skerrow.Platform.Input.InputFeed.SetButton("Up", press);
+            engine.Step(Frame);
+            highestFeet = MathF.Max(highestFeet, runnerBox.Bounds.Min.Y);
+        }
+        // Five or more walls in 20 s, each cleared over its 3-unit height.
+        Assert.True(jumps >= 5, $"{jumps} jumps");
+        Assert.True(highestFeet > -5.5f + 3f, $"feet at most at {highestFeet}");
+        Assert.Equal(3, GameManager.Instance.CurrentLives);
     }
 
     [Fact]

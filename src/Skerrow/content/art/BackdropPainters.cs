@@ -126,9 +126,9 @@ internal static class BackdropPainters
     public static void Town(Painter p)
     {
         float w = p.Width, h = p.Height, u = h / 10f;
-        var body = Color.FromHex("#9AA6D1");
-        var dark = Color.FromHex("#6E78A8");
-        var window = Color.FromHex("#E8F0FF");
+        var body = Color.FromHex("#B3BCE2");
+        var dark = Color.FromHex("#8C96C6");
+        var window = Color.FromHex("#F4F7FF");
         // x, width, height in tenths of the layer height, roof kind: 0 flat, 1 pitched, 2 spire, 3 dome.
         ReadOnlySpan<float> xs = [0.0f, 2.3f, 4.2f, 7.4f, 9.0f, 12.0f, 14.6f, 16.2f, 19.5f, 22.0f, 24.5f, 27.5f, 30.0f, 33.4f];
         ReadOnlySpan<float> ws = [2.0f, 1.7f, 2.8f, 1.4f, 2.6f, 2.2f, 1.5f, 3.0f, 2.2f, 2.2f, 2.7f, 2.2f, 3.0f, 1.9f];
@@ -153,7 +153,7 @@ internal static class BackdropPainters
                 skyline = skyline == null ? moved : skyline.Union(moved);
             }
         }
-        p.Fill(skyline!, Fill.Vertical(0, h, Color.FromHex("#A9B3DC"), body));
+        p.Fill(skyline!, Fill.Vertical(0, h, Color.FromHex("#C6CDEE"), body));
         p.Outline(skyline!, 1f, dark);
         for (var i = 0; i < xs.Length; i++)
         {

@@ -9,7 +9,7 @@ namespace Skerrow.Content.Art;
 /// (left and right edges meet) and have their pivot at the bottom centre, except the sky (centre):
 /// "Sky", "SkyNight" (64 × 36 units), "Clouds" (64 × 10), "Hills" (64 × 12), "Town" (64 × 10), "Bushes" (64 × 4),
 /// "Ground" (16 × 9.4, pivot on the grass surface line). Props: "MetalWall1" (body 2 × 3 units, pivot at the bottom centre
-/// of the body), "Coin" (about 1 unit across, pivot centre; <see cref="CoinSpin"/> for the turning frames).
+/// of the body), "Coin" (about 1.25 units across, pivot centre; <see cref="CoinSpin"/> for the turning frames).
 /// UI (canvas pixels, pivot centre): "HeartFull", "HeartEmpty", "ButtonBackground" and "PanelBackground" (nine-slice borders set),
 /// "IconPause", "IconPlay", "IconRestart", "IconHome", "CountdownBadge".
 /// </summary>
@@ -39,7 +39,7 @@ public static class LevelArt
             p => BackdropPainters.Ground(p, GroundSurfaceFromTop)),
         ["MetalWall1"] = () => Artwork.Sprite("MetalWall1", 128 + WallMargin * 2, 192 + WallMargin * 2, GroundPixelsPerUnit,
             new Vector2(0.5f, WallMargin / (192f + WallMargin * 2)), p => PropPainters.MetalWall(p, WallMargin, WallMargin, 128, 192)),
-        ["Coin"] = () => Artwork.Sprite("Coin", 144, 144, 120, Middle, p => PropPainters.Coin(p, 70, 70, 60, 1, glint: true)),
+        ["Coin"] = () => Artwork.Sprite("Coin", 144, 144, 96, Middle, p => PropPainters.Coin(p, 70, 70, 60, 1, glint: true)),
         ["HeartFull"] = () => Artwork.UiSprite("HeartFull", 96, 96, p => PropPainters.Heart(p, 47, 50, 80, full: true)),
         ["HeartEmpty"] = () => Artwork.UiSprite("HeartEmpty", 96, 96, p => PropPainters.Heart(p, 47, 50, 80, full: false)),
         ["ButtonBackground"] = () => Artwork.UiSprite("ButtonBackground", 192, 192, p => UiPainters.Button(p, 52), new Vector4(64, 64, 64, 64)),
@@ -52,7 +52,7 @@ public static class LevelArt
     };
 
     private static readonly Lazy<Sprite[]> Spin = new(() =>
-        Artwork.Strip("CoinSpin", 144, 144, 8, 120, Middle, (p, i) => PropPainters.Coin(p, 70, 70, 60, MathF.Abs(MathF.Cos(i * MathF.PI / 8)), glint: i == 0)));
+        Artwork.Strip("CoinSpin", 144, 144, 8, 96, Middle, (p, i) => PropPainters.Coin(p, 70, 70, 60, MathF.Abs(MathF.Cos(i * MathF.PI / 8)), glint: i == 0)));
 
     /// <summary>Every sprite name <see cref="Get"/> knows.</summary>
     public static IReadOnlyCollection<string> Names => Makers.Keys;

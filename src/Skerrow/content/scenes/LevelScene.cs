@@ -9,6 +9,7 @@ using Skerrow.Platform.Pools;
 using Skerrow.Platform.Rendering;
 using Skerrow.Platform.Scenes;
 using Skerrow.Platform.Storage;
+using Skerrow.Player;
 
 namespace Skerrow.Content.Scenes;
 
@@ -74,7 +75,8 @@ public static class LevelScene
 
         var start = new SceneObject("StartingPosition");
         start.Transform.Position = new Vector3(RunnerX, GroundY + RunnerHeight / 2f, 0f);
-        var runner = PlaceholderRunner.Create();
+        // Templates live as long as the engine: a reload reuses the runner made by the first load.
+        var runner = Skerrow.Platform.Scenes.Templates.Get(RunnerTemplate.Name) ?? RunnerTemplate.Create();
         new SceneObject("LevelManager").AddComponent<LevelManager>(l =>
         {
             l.StartingPosition = start;
@@ -83,6 +85,9 @@ public static class LevelScene
             l.StartCountdown = 3;
             l.ControlScheme = Controls.Swipe;
         });
+
+        HudTemplate.Create();
+        new SceneObject("InputManager").AddComponent<InputManager>();
 
         var builder = new SceneObject("LevelBuilder");
         var walls = builder.AddComponent<SimpleObjectPooler>(p => { p.GameObjectToPool = MetalWallTemplate.Create(); p.PoolSize = 4; });

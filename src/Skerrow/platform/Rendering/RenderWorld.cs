@@ -7,6 +7,8 @@ namespace Skerrow.Platform.Rendering;
 internal sealed class RenderWorld
 {
     private static readonly DrawOrderComparer DrawOrder = new();
+    // Sorting through an IComparer makes a new delegate on every call; one made once keeps the frame allocation-free.
+    private static readonly Comparison<Renderer> DrawOrderComparison = DrawOrder.Compare;
 
     private readonly List<Renderer> _renderers = new();
     private readonly List<ParticleEmitter> _emitters = new();
@@ -108,7 +110,7 @@ internal sealed class RenderWorld
         {
             if (renderer.IsVisible) into.Add(renderer);
         }
-        into.Sort(DrawOrder);
+        into.Sort(DrawOrderComparison);
     }
 
     private void AdvanceEmitters()

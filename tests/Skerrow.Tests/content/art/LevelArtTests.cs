@@ -90,7 +90,7 @@ public class LevelArtTests
     public void Coins_are_gold_with_a_white_glint_and_hearts_full_or_empty()
     {
         var coin = LevelArt.Get("Coin");
-        var centre = AtWorld(coin, 0.1f, 0.1f);
+        var centre = At(coin.Texture.Pixels, coin.Texture.Width, 70, 104); // on the face, below the star
         Assert.True(centre.R > 200 && centre.G > 130 && centre.B < 120, $"coin {centre}");
         var glint = At(coin.Texture.Pixels, coin.Texture.Width, 70 - 25, 70 - 27);
         AssertNear(glint, (255, 255, 255, 255), 10);

@@ -116,4 +116,19 @@ public class EngineTests
         Assert.Equal(a, b);
         Assert.NotEqual(a, c);
     }
+
+    [Fact]
+    public void Focus_changes_are_reported_once_each()
+    {
+        using var engine = new Engine();
+        var seen = new List<bool>();
+        engine.FocusChanged += seen.Add;
+        Assert.True(engine.HasFocus);
+        engine.SetFocus(true);
+        engine.SetFocus(false);
+        engine.SetFocus(false);
+        engine.SetFocus(true);
+        Assert.Equal(new[] { false, true }, seen);
+        Assert.True(engine.HasFocus);
+    }
 }

@@ -1,0 +1,126 @@
+using System.Numerics;
+using Skerrow.Content.Art;
+using Skerrow.Core;
+using Skerrow.Platform.Kit;
+using Skerrow.Platform.Rendering;
+using Skerrow.Platform.Scenes;
+using Skerrow.Platform.UI;
+using static Skerrow.Content.Templates.HudTemplate;
+
+namespace Skerrow.Content.Templates;
+
+/// <summary>The HUD's screens: a dimmed backdrop that blocks the playfield and a centred panel that pops open.</summary>
+internal static class HudScreens
+{
+    private static readonly Vector2 Centre = new(0.5f, 0.5f), TopCentre = new(0.5f, 1), BottomCentre = new(0.5f, 0);
+    private static readonly Color Ink = Palette.Outline;
+    private static readonly Color Title = Color.FromHex("#FFD84D");
+
+    public static SceneObject Pause(SceneObject canvas)
+    {
+        var screen = Screen(canvas, "PauseScreen", "Paused", new Vector2(900, 560), out var panel);
+        var resume = Row(panel, "ResumeButton", LevelArt.Get("IconPlay"), -230);
+        var restart = Row(panel, "RestartButton", LevelArt.Get("IconRestart"), 0);
+        var menu = Row(panel, "MenuButton", LevelArt.Get("IconHome"), 230);
+        screen.AddComponent<PauseScreen>(p =>
+        {
+            p.ResumeButton = resume.GetComponent<Button>();
+            p.RestartButton = restart.GetComponent<Button>();
+            p.MenuButton = menu.GetComponent<Button>();
+        });
+        return screen;
+    }
+
+    public static SceneObject Continue(SceneObject canvas)
+    {
+        var screen = Screen(canvas, "ContinueGameScreen", "Continue?", new Vector2(900, 700), out var panel);
+        var clockObject = new SceneObject("Clock", panel);
+        clockObject.AddComponent<Image>(i => { i.Sprite = HudIcons.Clock; i.RaycastTarget = false; });
+        Place(clockObject, Centre, Centre, new Vector2(0, 60), new Vector2(240, 240));
+        var hand = Picture(clockObject, "ClockHand", HudIcons.ClockHand);
+        Place(hand.SceneObject, Centre, Centre, Vector2.Zero, new Vector2(240, 240));
+        hand.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+        clockObject.AddComponent<ClockUI>();
+        var note = Label(panel, "Note", "Watch a video to keep running", 40, TextAnchor.MiddleCenter, Ink, 0);
+        Place(note.SceneObject, Centre, Centre, new Vector2(0, -110), new Vector2(780, 60));
+        var watch = IconButton(panel, "ContinueButton", LevelArt.Get("IconPlay"), 150, "GO ON");
+        Place(watch, BottomCentre, Centre, new Vector2(-160, 120), new Vector2(300, 130));
+        var decline = IconButton(panel, "DeclineButton", HudIcons.Close, 150, "NO");
+        Place(decline, BottomCentre, Centre, new Vector2(180, 120), new Vector2(260, 130));
+        decline.GetComponent<Image>()!.Color = Color.FromHex("#B8B0C8");
+        screen.AddComponent<ContinueOffer>(c =>
+        {
+            c.ContinueButton = watch.GetComponent<Button>();
+            c.DeclineButton = decline.GetComponent<Button>();
+        });
+        return screen;
+    }
+
+    public static SceneObject GameOver(SceneObject canvas)
+    {
+        var screen = Screen(canvas, "GameOverScreen", "Game Over", new Vector2(1000, 760), out var panel);
+        var scoreLabel = Label(panel, "ScoreLabel", "SCORE", 44, TextAnchor.MiddleCenter, Ink, 0);
+        Place(scoreLabel.SceneObject, Centre, Centre, new Vector2(0, 170), new Vector2(600, 60));
+        var score = Label(panel, "FinalScore", "0", 150, TextAnchor.MiddleCenter, Color.White, 8);
+        Place(score.SceneObject, Centre, Centre, new Vector2(0, 60), new Vector2(800, 170));
+        var coinIcon = Picture(panel, "CoinIcon", LevelArt.Get("Coin"));
+        Place(coinIcon.SceneObject, Centre, Centre, new Vector2(-70, -70), new Vector2(80, 80));
+        var coins = Label(panel, "FinalCoins", "0", 72, TextAnchor.MiddleLeft, Title, 5);
+        Place(coins.SceneObject, Centre, new Vector2(0, 0.5f), new Vector2(-20, -70), new Vector2(400, 90));
+        var restart = IconButton(panel, "RestartButton", LevelArt.Get("IconRestart"), 150);
+        Place(restart, BottomCentre, Centre, new Vector2(-270, 130), new Vector2(150, 150));
+        var menu = IconButton(panel, "MenuButton", LevelArt.Get("IconHome"), 150);
+        Place(menu, BottomCentre, Centre, new Vector2(-90, 130), new Vector2(150, 150));
+        var ranks = IconButton(panel, "LeaderboardButton", HudIcons.Trophy, 150);
+        Place(ranks, BottomCentre, Centre, new Vector2(90, 130), new Vector2(150, 150));
+        var doubleCoins = IconButton(panel, "DoubleCoinButton", LevelArt.Get("Coin"), 150, "x2");
+        Place(doubleCoins, BottomCentre, Centre, new Vector2(290, 130), new Vector2(200, 150));
+        // Doubling pays into the wallet, which settles the run's coins elsewhere; until that exists the offer is shown but idle.
+        doubleCoins.GetComponent<Button>()!.Interactable = false;
+        doubleCoins.SetActive(false);
+        screen.AddComponent<Skerrow.Core.GameOver>(g =>
+        {
+            g.DoubleCoinButton = doubleCoins;
+            g.FinalScoreText = score;
+            g.FinalCoinsText = coins;
+            g.RestartButton = restart.GetComponent<Button>();
+            g.MenuButton = menu.GetComponent<Button>();
+            g.LeaderboardButton = ranks.GetComponent<Button>();
+        });
+        return screen;
+    }
+
+    public static SceneObject Leaderboard(SceneObject canvas, out Button close)
+    {
+        var screen = Screen(canvas, "LeaderboardScreen", "Leaderboard", new Vector2(1100, 820), out var panel);
+        var list = new SceneObject("Entries", panel);
+        Place(list, Centre, Centre, new Vector2(0, -20), new Vector2(940, 540));
+        var closeButton = IconButton(panel, "CloseButton", HudIcons.Close, 110);
+        Place(closeButton, new Vector2(1, 1), Centre, new Vector2(-40, -40), new Vector2(110, 110));
+        close = closeButton.GetComponent<Button>()!;
+        return screen;
+    }
+
+    private static SceneObject Screen(SceneObject canvas, string name, string title, Vector2 size, out SceneObject panel)
+    {
+        var screen = Stretch(new SceneObject(name, canvas));
+        screen.AddComponent<Image>(i => i.Color = Palette.Outline.WithAlpha(0.6f));
+        var face = Picture(screen, "Panel", LevelArt.Get("PanelBackground"));
+        face.Type = ImageType.Sliced;
+        face.RaycastTarget = true;
+        Place(face.SceneObject, Centre, Centre, Vector2.Zero, size);
+        panel = face.SceneObject;
+        panel.AddComponent<Popup>();
+        var heading = Label(panel, "Title", title, 96, TextAnchor.MiddleCenter, Title, 8);
+        Place(heading.SceneObject, TopCentre, Centre, new Vector2(0, 0), new Vector2(size.X - 80, 130));
+        screen.SetActive(false);
+        return screen;
+    }
+
+    private static SceneObject Row(SceneObject panel, string name, Sprite icon, float x)
+    {
+        var button = IconButton(panel, name, icon, 180);
+        Place(button, Centre, Centre, new Vector2(x, -40), new Vector2(180, 180));
+        return button;
+    }
+}

@@ -1,0 +1,262 @@
+using System.Numerics;
+using Skerrow.Content.Art;
+using Skerrow.Core;
+using Skerrow.Platform.Input;
+using Skerrow.Platform.Kit;
+using Skerrow.Platform.Rendering;
+using Skerrow.Platform.Scenes;
+using Skerrow.Platform.UI;
+
+namespace Skerrow.Content.Templates;
+
+/// <summary>Builds the level's HUD: counters, hearts, controls, power-up buttons, the countdown, the screens and the fader, laid out for 1920×1080.</summary>
+/// <remarks>
+/// The root "Game UI" carries the overlay canvas, the <see cref="GUIManager"/> and the control bindings; everything else sits
+/// under "Canvas". The three control layouts ("Canvas/MainActionButton", "Canvas/LeftRight", "Canvas/SwipeZone") start switched
+/// off for the level to pick one.
+/// </remarks>
+public static class HudTemplate
+{
+    /// <summary>Name of the HUD's root object.</summary>
+    public const string RootName = "Game UI";
+
+    /// <summary>The hearts group is drawn at this scale, so the backdrop sizes the game manager sets fit the top-left corner.</summary>
+    public const float HeartsScale = 0.75f;
+
+    private static readonly Vector2 TopLeft = new(0, 1), TopRight = new(1, 1), BottomLeft = new(0, 0), BottomRight = new(1, 0);
+    private static readonly Vector2 Centre = new(0.5f, 0.5f), BottomCentre = new(0.5f, 0), TopCentre = new(0.5f, 1);
+    private static readonly Color Ink = Palette.Outline;
+    private static readonly Color Gold = Color.FromHex("#FFD84D");
+    private static readonly Color Dim = Palette.Outline.WithAlpha(0.6f);
+
+    /// <summary>Creates the HUD in the scene being built and returns its root.</summary>
+    public static SceneObject Create()
+    {
+        var root = new SceneObject(RootName);
+        root.AddComponent<Canvas>(c => c.SortingOrder = 10);
+        var canvas = new SceneObject("Canvas", root);
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<RectTransform>().StretchToParent();
+
+        // Bottom of the stack: the swipe zone catches what no button above it takes.
+        var swipe = Stretch(new SceneObject("SwipeZone", canvas));
+        swipe.AddComponent<Image>(i => i.Color = Color.Clear);
+        var swipeZone = swipe.AddComponent<SwipeZone>();
+        swipe.SetActive(false);
+
+        HeartsGroup(canvas, out var heartsBackground, out var heartsContainer);
+        var pause = IconButton(canvas, "PauseButton", LevelArt.Get("IconPause"), 110);
+        Place(pause, TopLeft, Centre, new Vector2(HeartsRightEdge + 24 + 55, -66), new Vector2(110, 110));
+
+        var points = Label(canvas, "Points", "0", 96, TextAnchor.MiddleRight, Color.White, 6);
+        Place(points.SceneObject, TopRight, TopRight, new Vector2(-40, -16), new Vector2(700, 110));
+        var coinIcon = Picture(canvas, "CoinIcon", LevelArt.Get("Coin"));
+        Place(coinIcon.SceneObject, TopRight, TopRight, new Vector2(-40, -132), new Vector2(72, 72));
+        var coins = Label(canvas, "Coins", "0", 64, TextAnchor.MiddleRight, Gold, 5);
+        Place(coins.SceneObject, TopRight, TopRight, new Vector2(-124, -128), new Vector2(500, 80));
+
+        var timer = PowerupTimer(canvas);
+
+        var countdown = Label(canvas, "Countdown", "", 260, TextAnchor.MiddleCenter, Gold, 10);
+        Place(countdown.SceneObject, Centre, Centre, new Vector2(0, 80), new Vector2(1000, 320));
+
+        var boost = IconButton(canvas, "BoostButton", HudIcons.Jetpack, 180, "BOOST");
+        Place(boost, Centre, Centre, new Vector2(0, -200), new Vector2(360, 150));
+        boost.SetActive(false);
+
+        var bazooka = PowerupButton(canvas, "BazookaButton", "BazookaBtn", HudIcons.Bazooka, 250, out var bazookaCount);
+        var superAttack = PowerupButton(canvas, "SuperAttackButton", "SuperAttackBtn", HudIcons.Fist, 400, out var superAttackCount);
+        var shield = PowerupButton(canvas, "ShieldButton", "ShieldBtn", HudIcons.Shield, 550, out var shieldCount);
+
+        var jump = IconButton(canvas, "JumpButton", HudIcons.Jump, 170);
+        Place(jump, BottomLeft, BottomLeft, new Vector2(40, 40), new Vector2(170, 170));
+        var slide = IconButton(canvas, "SlideButton", HudIcons.Slide, 170);
+        Place(slide, BottomLeft, BottomLeft, new Vector2(230, 40), new Vector2(170, 170));
+        var attack = IconButton(canvas, "AttackButton", HudIcons.Fist, 220);
+        Place(attack, BottomRight, BottomRight, new Vector2(-50, 50), new Vector2(220, 220));
+
+        var mainAction = IconButton(canvas, "MainActionButton", HudIcons.Jump, 200);
+        Place(mainAction, BottomCentre, BottomCentre, new Vector2(0, 40), new Vector2(200, 200));
+        mainAction.SetActive(false);
+        var leftRight = Stretch(new SceneObject("LeftRight", canvas));
+        var left = IconButton(leftRight, "LeftButton", HudIcons.Slide, 170);
+        Place(left, BottomCentre, BottomCentre, new Vector2(-110, 40), new Vector2(170, 170));
+        left.Transform.LocalEulerAngles = new Vector3(0, 0, -90);
+        var right = IconButton(leftRight, "RightButton", HudIcons.Jump, 170);
+        Place(right, BottomCentre, BottomCentre, new Vector2(110, 40), new Vector2(170, 170));
+        right.Transform.LocalEulerAngles = new Vector3(0, 0, -90);
+        leftRight.SetActive(false);
+
+        InstructionsPanel(canvas);
+
+        var pauseScreen = HudScreens.Pause(canvas);
+        var continueScreen = HudScreens.Continue(canvas);
+        var gameOverScreen = HudScreens.GameOver(canvas);
+        var leaderboard = HudScreens.Leaderboard(canvas, out var leaderboardClose);
+
+        var faderObject = Stretch(new SceneObject("Fader", canvas));
+        var fader = faderObject.AddComponent<Image>(i => { i.Color = Color.Black; i.RaycastTarget = false; });
+
+        root.AddComponent<HudBindings>(b =>
+        {
+            b.PauseButton = pause.GetComponent<Button>();
+            b.JumpButton = jump.GetComponent<Button>();
+            b.SlideButton = slide.GetComponent<Button>();
+            b.MainActionButton = mainAction.GetComponent<Button>();
+            b.LeftButton = left.GetComponent<Button>();
+            b.RightButton = right.GetComponent<Button>();
+            b.SwipeZone = swipeZone;
+            b.LeaderboardCloseButton = leaderboardClose;
+        });
+        root.AddComponent<GUIManager>(g =>
+        {
+            g.PauseScreen = pauseScreen;
+            g.ContinueGameScreen = continueScreen;
+            g.GameOverScreen = gameOverScreen;
+            g.LeaderboardScreen = leaderboard;
+            g.HeartsContainer = heartsContainer;
+            g.BoostButton = boost;
+            g.Timer = timer;
+            g.HeartsBackground = heartsBackground;
+            g.PointsText = points;
+            g.CoinsText = coins;
+            g.CountdownText = countdown;
+            g.Fader = fader;
+            g.itemAmountBazooka = bazookaCount;
+            g.itemAmountSuperAttack = superAttackCount;
+            g.itemAmountSheild = shieldCount;
+            g.BazookaButton = bazooka;
+            g.SuperAttackButton = superAttack;
+            g.SheildButton = shield;
+            g.Heart = HeartIcon("Heart", "HeartFull");
+            g.HeartInactive = HeartIcon("HeartInactive", "HeartEmpty");
+        });
+        return root;
+    }
+
+    // The game manager moves the backdrop so that its right edge stays put while it grows leftwards with more lives.
+    private const float BackdropRightEdge = 383f;
+    private const float HeartsOriginX = 400f;
+    private const float HeartsRightEdge = HeartsOriginX + BackdropRightEdge * HeartsScale;
+
+    private static void HeartsGroup(SceneObject canvas, out Image background, out SceneObject container)
+    {
+        var group = new SceneObject("Hearts", canvas);
+        Place(group, TopLeft, TopLeft, new Vector2(HeartsOriginX, -46), Vector2.Zero);
+        group.Transform.LocalScale = new Vector3(HeartsScale, HeartsScale, 1);
+        background = Picture(group, "HeartsBackground", LevelArt.Get("PanelBackground"));
+        background.Type = ImageType.Sliced;
+        Place(background.SceneObject, Centre, Centre, new Vector2(150, -25), new Vector2(470, 120));
+        container = new SceneObject("HeartsContainer", group);
+        Place(container, Centre, Centre, new Vector2(BackdropRightEdge - 45 - 200, -25), new Vector2(400, 100));
+    }
+
+    private static SceneObject HeartIcon(string name, string sprite)
+    {
+        var icon = SceneObject.CreateTemplate(name);
+        var image = icon.AddComponent<Image>(i => { i.Sprite = LevelArt.Get(sprite); i.PreserveAspect = true; i.RaycastTarget = false; });
+        var rect = image.RectTransform;
+        rect.Pivot = new Vector2(1, 0.5f);
+        rect.SizeDelta = new Vector2(112, 104);
+        return icon;
+    }
+
+    private static SceneObject PowerupTimer(SceneObject canvas)
+    {
+        var holder = new SceneObject("PowerupTimer", canvas);
+        Place(holder, TopRight, TopRight, new Vector2(-40, -230), new Vector2(4 * 96, 96));
+        var timer = Stretch(new SceneObject("Timer", holder));
+        for (int i = 0; i < 4; i++)
+        {
+            var bar = Picture(timer, $"Bar{i}", LevelArt.Get("ButtonBackground"));
+            bar.Type = ImageType.Filled;
+            bar.FillMethod = FillMethod.Radial360;
+            Place(bar.SceneObject, TopRight, TopRight, new Vector2(-i * 96, 0), new Vector2(88, 88));
+            bar.SceneObject.SetActive(false);
+        }
+        timer.SetActive(false);
+        return timer;
+    }
+
+    private static SceneObject PowerupButton(SceneObject canvas, string name, string tag, Sprite icon, float y, out Text count)
+    {
+        var button = IconButton(canvas, name, icon, 130);
+        button.Tag = tag;
+        Place(button, BottomLeft, BottomLeft, new Vector2(40, y), new Vector2(130, 130));
+        var fill = Picture(button, "Fill", LevelArt.Get("ButtonBackground"));
+        fill.Color = Color.White.WithAlpha(0.35f);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Radial360;
+        Stretch(fill.SceneObject);
+        count = Label(button, "Count", "0", 44, TextAnchor.MiddleCenter, Color.White, 4);
+        Place(count.SceneObject, TopRight, Centre, new Vector2(-6, -8), new Vector2(70, 56));
+        button.SetActive(false);
+        return button;
+    }
+
+    private static void InstructionsPanel(SceneObject canvas)
+    {
+        var panel = Picture(canvas, "InstructionsPanel", LevelArt.Get("PanelBackground"));
+        panel.Type = ImageType.Sliced;
+        Place(panel.SceneObject, TopCentre, TopCentre, new Vector2(0, -190), new Vector2(900, 160));
+        var text = Label(panel.SceneObject, "Text", "", 48, TextAnchor.MiddleCenter, Ink, 0);
+        Stretch(text.SceneObject);
+        panel.SceneObject.AddComponent<Instructions>(i => { i.InstructionsPanel = panel; i.InstructionsText = text; });
+    }
+
+    internal static SceneObject IconButton(SceneObject parent, string name, Sprite icon, float size, string? label = null)
+    {
+        var obj = new SceneObject(name, parent);
+        obj.AddComponent<Image>(i => { i.Sprite = LevelArt.Get("ButtonBackground"); i.Type = ImageType.Sliced; });
+        obj.AddComponent<Button>();
+        Place(obj, Centre, Centre, Vector2.Zero, new Vector2(size, size));
+        var glyph = Picture(obj, "Icon", icon);
+        glyph.PreserveAspect = true;
+        if (label == null)
+        {
+            Place(glyph.SceneObject, Centre, Centre, Vector2.Zero, new Vector2(size * 0.7f, size * 0.7f));
+            return obj;
+        }
+        Place(glyph.SceneObject, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(size * 0.62f, size * 0.62f));
+        var text = Label(obj, "Label", label, (int)(size * 0.3f), TextAnchor.MiddleCenter, Color.White, 5);
+        Place(text.SceneObject, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-20, 0), new Vector2(size * 1.2f, size * 0.6f));
+        return obj;
+    }
+
+    internal static Text Label(SceneObject parent, string name, string value, int size, TextAnchor alignment, Color color, float outline)
+    {
+        var obj = new SceneObject(name, parent);
+        return obj.AddComponent<Text>(t =>
+        {
+            t.Value = value;
+            t.FontSize = size;
+            t.Bold = true;
+            t.Alignment = alignment;
+            t.Color = color;
+            t.OutlineColor = Ink;
+            t.OutlineWidth = outline;
+            t.Wrap = false;
+        });
+    }
+
+    internal static Image Picture(SceneObject parent, string name, Sprite sprite)
+    {
+        var obj = new SceneObject(name, parent);
+        return obj.AddComponent<Image>(i => { i.Sprite = sprite; i.RaycastTarget = false; });
+    }
+
+    internal static SceneObject Stretch(SceneObject obj)
+    {
+        (obj.GetComponent<RectTransform>() ?? obj.AddComponent<RectTransform>()).StretchToParent();
+        return obj;
+    }
+
+    internal static void Place(SceneObject obj, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
+    {
+        var rect = obj.GetComponent<RectTransform>() ?? obj.AddComponent<RectTransform>();
+        rect.AnchorMin = rect.AnchorMax = anchor;
+        rect.Pivot = pivot;
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = position;
+    }
+}

@@ -1,0 +1,135 @@
+using Skerrow.Core;
+using Skerrow.Platform.Scenes;
+using PlatformInput = Skerrow.Platform.Input.Input;
+
+namespace Skerrow.Player;
+
+/// <summary>Turns the named buttons and the on-screen controls into calls on every current runner and on the pause.</summary>
+public class InputManager : SceneSingleton<InputManager>
+{
+    /// <inheritdoc />
+    public override void Update() => HandleKeyboard();
+
+    /// <summary>Reads the named buttons in a fixed order and calls the matching down, up and held operations.</summary>
+    public virtual void HandleKeyboard()
+    {
+        if (PlatformInput.GetButtonDown("Pause")) PauseButtonDown();
+        if (PlatformInput.GetButtonUp("Pause")) PauseButtonUp();
+        if (PlatformInput.GetButton("Pause")) PauseButtonPressed();
+
+        if (PlatformInput.GetButtonDown("MainAction")) MainActionButtonDown();
+        if (PlatformInput.GetButtonUp("MainAction")) MainActionButtonUp();
+        if (PlatformInput.GetButton("MainAction")) MainActionButtonPressed();
+
+        if (PlatformInput.GetButtonDown("Left")) LeftButtonDown();
+        if (PlatformInput.GetButtonUp("Left")) LeftButtonUp();
+        if (PlatformInput.GetButton("Left")) LeftButtonPressed();
+
+        if (PlatformInput.GetButtonDown("Right")) RightButtonDown();
+        if (PlatformInput.GetButtonUp("Right")) RightButtonUp();
+        if (PlatformInput.GetButton("Right")) RightButtonPressed();
+
+        if (PlatformInput.GetButtonDown("Up")) UpButtonDown();
+        if (PlatformInput.GetButtonUp("Up")) UpButtonUp();
+        if (PlatformInput.GetButton("Up")) UpButtonPressed();
+
+        if (PlatformInput.GetButtonDown("Down")) DownButtonDown();
+        if (PlatformInput.GetButtonUp("Down")) DownButtonUp();
+        if (PlatformInput.GetButton("Down")) DownButtonPressed();
+    }
+
+    /// <summary>Pauses the game unless it is already paused.</summary>
+    public virtual void PauseButtonDown()
+    {
+        var game = GameManager.Instance;
+        if (game.Status != GameStatus.Paused) game.Pause();
+    }
+
+    /// <summary>Does nothing.</summary>
+    public virtual void PauseButtonUp() { }
+
+    /// <summary>Does nothing.</summary>
+    public virtual void PauseButtonPressed() { }
+
+    /// <summary>Does nothing: the runner attacks through its own button.</summary>
+    public virtual void MainActionButtonDown() { }
+
+    /// <summary>Does nothing.</summary>
+    public virtual void MainActionButtonUp() { }
+
+    /// <summary>Does nothing.</summary>
+    public virtual void MainActionButtonPressed() { }
+
+    /// <summary>Does nothing: the runner never walks.</summary>
+    public virtual void LeftButtonDown() { }
+
+    /// <summary>Does nothing.</summary>
+    public virtual void LeftButtonUp() { }
+
+    /// <summary>Does nothing.</summary>
+    public virtual void LeftButtonPressed() { }
+
+    /// <summary>Does nothing: the runner never walks.</summary>
+    public virtual void RightButtonDown() { }
+
+    /// <summary>Does nothing.</summary>
+    public virtual void RightButtonUp() { }
+
+    /// <summary>Does nothing.</summary>
+    public virtual void RightButtonPressed() { }
+
+    /// <summary>Starts a slide on every current character, in list order.</summary>
+    public virtual void DownButtonDown()
+    {
+        var characters = Characters();
+        if (characters == null) return;
+        for (int i = 0; i < characters.Count; i++) if (Usable(characters[i])) characters[i].DownStart();
+    }
+
+    /// <summary>Ends down on every current character.</summary>
+    public virtual void DownButtonUp()
+    {
+        var characters = Characters();
+        if (characters == null) return;
+        for (int i = 0; i < characters.Count; i++) if (Usable(characters[i])) characters[i].DownEnd();
+    }
+
+    /// <summary>Holds down on every current character.</summary>
+    public virtual void DownButtonPressed()
+    {
+        var characters = Characters();
+        if (characters == null) return;
+        for (int i = 0; i < characters.Count; i++) if (Usable(characters[i])) characters[i].DownOngoing();
+    }
+
+    /// <summary>Starts a jump on every current character, in list order.</summary>
+    public virtual void UpButtonDown()
+    {
+        var characters = Characters();
+        if (characters == null) return;
+        for (int i = 0; i < characters.Count; i++) if (Usable(characters[i])) characters[i].UpStart();
+    }
+
+    /// <summary>Ends up on every current character.</summary>
+    public virtual void UpButtonUp()
+    {
+        var characters = Characters();
+        if (characters == null) return;
+        for (int i = 0; i < characters.Count; i++) if (Usable(characters[i])) characters[i].UpEnd();
+    }
+
+    /// <summary>Holds up on every current character.</summary>
+    public virtual void UpButtonPressed()
+    {
+        var characters = Characters();
+        if (characters == null) return;
+        for (int i = 0; i < characters.Count; i++) if (Usable(characters[i])) characters[i].UpOngoing();
+    }
+
+    // A character destroyed by its death is dropped from the list only after the death routine ends.
+    private static bool Usable(PlayableCharacter? character) => character != null && !character.IsDestroyed;
+
+    // Without a level in the scene there is nobody to steer; asking for one would create an empty level manager.
+    private static List<PlayableCharacter>? Characters() =>
+        LevelManager.HasInstance ? LevelManager.Instance.CurrentPlayableCharacters : null;
+}

@@ -1,0 +1,267 @@
+using System.Numerics;
+using Skerrow.Core;
+using Skerrow.Economy;
+using Skerrow.Platform.Events;
+using Skerrow.Platform.Pools;
+using Skerrow.Platform.Routines;
+using Skerrow.Platform.Runtime;
+using Skerrow.Platform.Scenes;
+using Skerrow.Platform.Storage;
+
+namespace Skerrow.Player;
+
+/// <summary>The runner: a jump cut off at a ceiling with a hang at the top, the fly-kick window, the slide and its dust.</summary>
+public class Jumper : PlayableCharacter
+{
+    /// <summary>Tag of the hang routine, cancelled by a slide and by the death.</summary>
+    public const string HangTimeTag = "HangTime";
+
+    private const float HangDuration = 0.5f;
+    private const float KickWindowEnd = 0.3f;
+    private const float KickExtension = 0.05f;
+    private const int DustPoolSize = 10;
+
+    /// <summary>Dust shown on a slide and on landing from a hang; pooled.</summary>
+    public SceneObject? ParticleEffect;
+
+    /// <summary>The shield visual, a child of the character.</summary>
+    public SceneObject? Sheild;
+
+    /// <summary>A power-up glow visual, a child of the character.</summary>
+    public SceneObject? GlowEffect6;
+
+    /// <summary>A power-up glow visual, a child of the character.</summary>
+    public SceneObject? GlowEffect7;
+
+    /// <summary>A power-up glow visual, a child of the character.</summary>
+    public SceneObject? GlowEffect8;
+
+    /// <summary>Local position of the shield visual while running or jumping.</summary>
+    public Vector3 sheildPosition = new(0f, 0f, 0f);
+
+    /// <summary>Local position of the shield visual while ducking.</summary>
+    public Vector3 sheildPositionSlide = new(0f, -2.8f, 0f);
+
+    /// <summary>Local position of the glow visuals while running or jumping.</summary>
+    public Vector3 glowPosition = new(0f, 0f, 0f);
+
+    /// <summary>Local position of the glow visuals while ducking.</summary>
+    public Vector3 glowPositionSlide = new(-1.7f, -3.2f, 0f);
+
+    /// <summary>Rotation of the dust effect.</summary>
+    public Quaternion particleRot = Quaternion.Identity;
+
+    /// <summary>World position of the dust effect, the spot under the character.</summary>
+    public Vector3 particlePos = new(-16f, -5f, 0f);
+
+    /// <summary>Magnitude of the upward jump force.</summary>
+    public float JumpForce = 5e12f;
+
+    /// <summary>Magnitude of the downward force of a slide and of the end of a hang.</summary>
+    public float DownForce = 5e12f;
+
+    /// <summary>The current jump has reached the ceiling.</summary>
+    [RuntimeState] public bool highPt;
+
+    /// <summary>Highest world y the character may have.</summary>
+    public float maxPosVal = 2.4f;
+
+    /// <summary>Lowest world y the character may have.</summary>
+    public float minPosVal = -30f;
+
+    /// <inheritdoc />
+    public override void Start()
+    {
+        if (ParticleEffect != null) ObjectPool.CreatePool(ParticleEffect, DustPoolSize);
+        particlePos = new Vector3(-16f, -5f, 0f);
+        particleRot = Quaternion.Identity;
+        GlobalVarManager.Instance.downForce = DownForce;
+    }
+
+    /// <inheritdoc />
+    public override void Update()
+    {
+        ComputeDistanceToTheGround();
+        UpdateAnimator();
+        ResetPosition();
+        ClampPosition();
+        CheckPeak();
+        RepositionEffects();
+        ResetRocketJump();
+    }
+
+    /// <summary>Does nothing: the runner attacks through its own button.</summary>
+    public override void MainActionStart() { }
+
+    /// <summary>Does nothing.</summary>
+    public override void MainActionEnd() { }
+
+    /// <summary>A slide request: dropped during the jetpack boost, while paused, or before the tutorial allows it.</summary>
+    public override void DownStart()
+    {
+        var registry = GlobalVarManager.Instance;
+        if (registry.isBoosting || IsPaused()) return;
+        if (TutorialDone() || registry.tut2) Slide();
+    }
+
+    /// <summary>A jump request: dropped during the jetpack boost, while paused, or before the tutorial allows it.</summary>
+    public override void UpStart()
+    {
+        var registry = GlobalVarManager.Instance;
+        if (registry.isBoosting || IsPaused()) return;
+        if (TutorialDone() || registry.tut1 || registry.tut4) Jump();
+    }
+
+    /// <summary>Ducks: cuts a hang short in the air, pushes the runner down and plays the duck.</summary>
+    public virtual void Slide()
+    {
+        var animator = _animator;
+        if (animator != null && (animator.IsInState("Player Jump") || animator.IsInState("Player Kick"))) Scheduler.Kill(HangTimeTag);
+        ApplyDownForce(DownForce);
+        if (animator != null)
+        {
+            animator.ResetTrigger("Kicking");
+            animator.ResetTrigger("Punching");
+            animator.ResetTrigger("Jumping");
+            animator.SetTrigger("IsDucking");
+        }
+        PlaySound("PlayerSlide");
+    }
+
+    /// <summary>Jumps from the ground; in the air nothing happens.</summary>
+    public virtual void Jump()
+    {
+        if (!_grounded) return;
+        var animator = _animator;
+        if (animator != null)
+        {
+            animator.ResetTrigger("Kicking");
+            animator.ResetTrigger("Punching");
+            animator.ResetTrigger("IsDucking");
+            animator.SetTrigger("Jumping");
+        }
+        PlaySound("PlayerJump");
+        GlobalVarManager.Instance.canKick = true;
+        PerformJump();
+    }
+
+    /// <summary>The push of a jump, and the news of it.</summary>
+    public virtual void PerformJump()
+    {
+        ApplyJumpForce(JumpForce);
+        highPt = false;
+        GlobalVarManager.Instance.atPeak = false;
+        GameEventBus.Publish("Jumping");
+    }
+
+    /// <summary>Adds an upward force to the body for the next physics step.</summary>
+    public virtual void ApplyJumpForce(float jumpForce)
+    {
+        if (_rigidbodyInterface == null || _rigidbodyInterface.IsDestroyed) return;
+        _rigidbodyInterface.AddForce(Vector3.UnitY * jumpForce);
+    }
+
+    /// <summary>Adds a downward force to the body for the next physics step and raises dust.</summary>
+    public virtual void ApplyDownForce(float downForce)
+    {
+        if (_rigidbodyInterface == null || _rigidbodyInterface.IsDestroyed) return;
+        _rigidbodyInterface.AddForce(-Vector3.UnitY * downForce);
+        ApplyParticleEffect();
+    }
+
+    /// <summary>Takes a dust effect from its pool and puts it on the spot under the character.</summary>
+    protected virtual void ApplyParticleEffect()
+    {
+        if (ParticleEffect == null) return;
+        ObjectPool.Reuse(ParticleEffect, particlePos, particleRot);
+    }
+
+    /// <summary>Keeps the runner between the floor and the ceiling, at depth 0.</summary>
+    protected virtual void ClampPosition()
+    {
+        var p = Transform.Position;
+        var clamped = new Vector3(p.X, Math.Clamp(p.Y, minPosVal, maxPosVal), 0f);
+        // An unchanged position is not written, so physics need not re-read the runner's shape.
+        if (clamped != p) Transform.Position = clamped;
+    }
+
+    /// <summary>Starts the hang when this frame's clamp pinned a jumping runner to the ceiling.</summary>
+    protected virtual void CheckPeak()
+    {
+        if (highPt || Transform.Position.Y != maxPosVal || !InJumpState()) return;
+        highPt = true;
+        GlobalVarManager.Instance.atPeak = true;
+        Scheduler.Run(HangTime(HangDuration), HangTimeTag, SceneObject);
+    }
+
+    /// <summary>Holds the runner at the top, closes the kick window, then pushes it down with dust and a landing sound.</summary>
+    protected virtual IEnumerator<Wait?> HangTime(float timer)
+    {
+        var animator = _animator;
+        if (animator != null && animator.IsInState("Player Duck") && _grounded) yield break;
+        bool extended = false;
+        while (timer >= 0f)
+        {
+            if (!extended && animator != null && animator.IsInState("Player Kick"))
+            {
+                timer += KickExtension;
+                extended = true;
+            }
+            timer -= GameTime.DeltaTime;
+            if (timer < KickWindowEnd) GlobalVarManager.Instance.canKick = false;
+            yield return null;
+        }
+        ApplyDownForce(DownForce);
+        PlaySound("PlayerLand");
+        ApplyParticleEffect();
+    }
+
+    /// <summary>Moves the active shield and glow visuals down while ducking and back up otherwise.</summary>
+    protected virtual void RepositionEffects()
+    {
+        bool ducking = InDuckState();
+        Place(Sheild, ducking ? sheildPositionSlide : sheildPosition);
+        var glow = ducking ? glowPositionSlide : glowPosition;
+        Place(GlowEffect6, glow);
+        Place(GlowEffect7, glow);
+        Place(GlowEffect8, glow);
+    }
+
+    /// <summary>Clears the rocket-jump flags once a rocket jump is back on the ground.</summary>
+    protected virtual void ResetRocketJump()
+    {
+        var animator = _animator;
+        if (animator == null || !_grounded) return;
+        if (animator.IsInState("Player Jump Rocket") || animator.IsInState("Player Jump Rocket Gold"))
+        {
+            animator.SetBool("RocketJump", false);
+            animator.SetBool("RocketJumpGold", false);
+        }
+    }
+
+    private bool InJumpState()
+    {
+        var animator = _animator;
+        return animator != null && (animator.IsInState("Player Jump") || animator.IsInState("Player Kick")
+            || animator.IsInState("Player Jump Rocket") || animator.IsInState("Player Jump Rocket Gold"));
+    }
+
+    private bool InDuckState()
+    {
+        var animator = _animator;
+        return animator != null && (animator.IsInState("Player Duck") || animator.IsInState("Player Duck Rocket")
+            || animator.IsInState("Player Duck Rocket Gold"));
+    }
+
+    private static void Place(SceneObject? visual, Vector3 localPosition)
+    {
+        if (visual == null || visual.IsDestroyed || !visual.ActiveSelf) return;
+        if (visual.Transform.LocalPosition != localPosition) visual.Transform.LocalPosition = localPosition;
+    }
+
+    private static bool IsPaused() => GameManager.Instance.Status == GameStatus.Paused;
+
+    private static bool TutorialDone() => Settings.GetInt("Tutorial") != 0;
+
+    private static void PlaySound(string name) => AudioManager.Instance.Play(name);
+}

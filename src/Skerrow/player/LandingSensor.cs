@@ -1,0 +1,39 @@
+using Skerrow.Platform.Animation;
+using Skerrow.Platform.Physics;
+using Skerrow.Platform.Scenes;
+
+namespace Skerrow.Player;
+
+/// <summary>Tells the runner's animator when the feet are on the ground and not rising, so a jump ends in a landing, not on a clock.</summary>
+public class LandingSensor : Behaviour
+{
+    /// <summary>The animator bool this sensor writes.</summary>
+    public const string Parameter = "Grounded";
+
+    /// <summary>Feet at most this far above the ground count as touching it.</summary>
+    public float FeetTolerance = 0.1f;
+
+    /// <summary>Upward speed below which the runner counts as no longer rising.</summary>
+    public float RisingSpeed = 0.5f;
+
+    private PlayableCharacter? _character;
+    private Body2D? _body;
+    private Animator? _animator;
+
+    /// <inheritdoc />
+    public override void Awake()
+    {
+        _character = GetComponent<PlayableCharacter>();
+        _body = GetComponent<Body2D>();
+        _animator = GetComponent<Animator>();
+    }
+
+    /// <inheritdoc />
+    public override void LateUpdate()
+    {
+        if (_character == null || _animator == null || !_animator.HasParameter(Parameter)) return;
+        float distance = _character.DistanceToTheGround;
+        bool onGround = distance >= 0f && distance <= FeetTolerance && (_body == null || _body.Velocity.Y < RisingSpeed);
+        _animator.SetBool(Parameter, onGround);
+    }
+}

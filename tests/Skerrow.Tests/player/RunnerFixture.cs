@@ -1,0 +1,61 @@
+using System.Numerics;
+using Skerrow.Content.Templates;
+using Skerrow.Core;
+using Skerrow.Economy;
+using Skerrow.Platform.Animation;
+using Skerrow.Platform.Physics;
+using Skerrow.Platform.Runtime;
+using Skerrow.Platform.Scenes;
+using Skerrow.Platform.Storage;
+using Skerrow.Player;
+
+namespace Skerrow.Tests.Player;
+
+/// <summary>A headless engine with a ground slab and one runner from the game's template, settled on its feet.</summary>
+public sealed class RunnerFixture : IDisposable
+{
+    public const float Frame = 1f / 60f;
+    public const float GroundTop = -5.5f;
+
+    public readonly Engine Engine = new();
+    public readonly SceneObject Template;
+    public readonly SceneObject Ground;
+    public readonly Jumper Runner;
+
+    public RunnerFixture(bool tutorialDone = true, bool settle = true)
+    {
+        if (tutorialDone) Settings.SetInt("Tutorial", 1);
+        Ground = new SceneObject("Ground") { Layer = LayerMask.NameToLayer("Ground") };
+        Ground.Transform.Position = new Vector3(0f, GroundTop - 2f, 0f);
+        Ground.AddComponent<BoxCollider2D>(c => c.Size = new Vector2(200f, 4f));
+        Template = RunnerTemplate.Create();
+        var start = new Vector3(-16f, GroundTop + RunnerAnimatorController.StandingSize.Y / 2f, 0f);
+        Runner = SceneObject.Instantiate(Template, start, Quaternion.Identity).GetComponent<Jumper>()!;
+        Runner.SetInitialPosition(start);
+        if (settle) Engine.RunFor(0.5f, Frame);
+    }
+
+    public Animator Animator => Runner.GetComponent<Animator>()!;
+    public Body2D Body => Runner.GetComponent<Body2D>()!;
+    public GlobalVarManager Flags => GlobalVarManager.Instance;
+    public float Y => Runner.Transform.Position.Y;
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) Engine.Step(Frame);
+    }
+
+    /// <summary>Steps until the condition holds, failing after the given seconds; returns the game time it took.</summary>
+    public float StepUntil(Func<bool> condition, float maxSeconds = 3f)
+    {
+        float start = GameTime.Time;
+        while (!condition())
+        {
+            Assert.True(GameTime.Time - start < maxSeconds, $"condition not met within {maxSeconds} s (y = {Y}, state '{Animator.CurrentStateName}')");
+            Engine.Step(Frame);
+        }
+        return GameTime.Time - start;
+    }
+
+    public void Dispose() => Engine.Dispose();
+}
