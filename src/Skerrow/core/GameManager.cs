@@ -32,6 +32,7 @@ public class GameManager : SceneSingleton<GameManager>
     private GameStatus _status = GameStatus.BeforeGameStart;
     private bool _levelLoadedSeen;
     private Action<Scene>? _onSceneLoaded;
+    private Action<bool>? _onFocusChanged;
 
     /// <summary>Lives a run starts with: 3 plus the bought extra lives.</summary>
     public int TotalLives;
@@ -68,12 +69,21 @@ public class GameManager : SceneSingleton<GameManager>
     {
         _onSceneLoaded ??= LevelLoaded;
         SceneManager.SceneLoaded += _onSceneLoaded;
+        _onFocusChanged ??= WindowFocusChanged;
+        Engine.Current.FocusChanged += _onFocusChanged;
     }
 
     /// <inheritdoc />
     public override void OnDisable()
     {
         if (_onSceneLoaded != null) SceneManager.SceneLoaded -= _onSceneLoaded;
+        if (_onFocusChanged != null) Engine.Current.FocusChanged -= _onFocusChanged;
+    }
+
+    // A run must not go on behind another window; coming back leaves it paused until the player resumes.
+    private void WindowFocusChanged(bool focused)
+    {
+        if (!focused && GameTime.TimeScale > 0 && Status is GameStatus.GameInProgress or GameStatus.BeforeGameStart) Pause();
     }
 
     /// <inheritdoc />

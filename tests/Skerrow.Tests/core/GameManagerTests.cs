@@ -12,6 +12,28 @@ namespace Skerrow.Tests.Core;
 public class GameManagerTests
 {
     [Theory]
+    [InlineData(GameStatus.GameInProgress, true)]
+    [InlineData(GameStatus.BeforeGameStart, true)]
+    [InlineData(GameStatus.ContinueGame, false)]
+    [InlineData(GameStatus.GameOver, false)]
+    public void Losing_the_window_focus_pauses_a_run_and_getting_it_back_does_not_resume(GameStatus before, bool pauses)
+    {
+        using var engine = new Engine();
+        Open(engine);
+        GameTime.TimeScale = 1f;
+        Game.SetStatus(before);
+        using var events = new EventLog();
+
+        engine.SetFocus(false);
+        engine.SetFocus(true);
+        engine.Step(1f / 60f);
+
+        Assert.Equal(pauses ? GameStatus.Paused : before, Game.Status);
+        Assert.Equal(pauses ? 0f : 1f, GameTime.TimeScale);
+        Assert.Equal(pauses ? new[] { "PauseOn" } : Array.Empty<string>(), events.Names);
+    }
+
+    [Theory]
     [InlineData(GameStatus.GameInProgress)]
     [InlineData(GameStatus.LifeLost)]
     public void Pause_freezes_time_and_a_second_pause_restores_the_scale_and_the_status_from_before(GameStatus before)
