@@ -139,7 +139,7 @@ internal sealed class DesktopHost
             if (steps > 0 && PlayerInput.GetKeyDown(Key.F3)) renderer.Overlay.Visible = !renderer.Overlay.Visible;
             if (!drawn) renderer.DrawScene(engine, area);
             audio.Update(engine);
-            renderer.EndFrame(engine, area, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), steps);
+            renderer.EndFrame(engine, area, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), steps, audio.Sounding);
             frames++;
             capture.FrameDrawn();
             foreach (var shot in shots)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skerrow.Platform.Audio;
 using Skerrow.Platform.Physics;
 using Skerrow.Platform.Rendering;
 using Skerrow.Platform.Runtime;
@@ -18,11 +19,17 @@ internal sealed class CheckScroller : Behaviour
 
     public Image? Radial { get; set; }
 
+    public AudioPlayer? Sound { get; set; }
+
+    public AudioClip? Blip { get; set; }
+
     public override void Update()
     {
         if (Strip != null) Strip.Material.MainTextureOffset += new Vector2(0.5f * GameTime.DeltaTime, 0);
         Spinner?.RotateZ(45f * GameTime.DeltaTime);
         Counter?.SetText($"frame {GameTime.FrameCount}");
+        // Blips closer together than they last, so they overlap.
+        if (GameTime.FrameCount % 10 == 0) Sound?.PlayOneShot(Blip, 0.3f);
         DebugRaycast.Cast(new Vector2(-8f, 3.2f), new Vector2(1f, -0.35f), 7f, -1, new Color(1, 0, 0, 1));
         if (Radial != null) Radial.FillAmount = (GameTime.FrameCount % 120) / 120f;
     }

@@ -42,6 +42,7 @@ internal static class DrawBench
 
         var bare = new List<double>(Rounds * FramesPerRound);
         var host = new List<double>(Rounds * FramesPerRound);
+        var engineOnly = new List<double>(Rounds * FramesPerRound);
         long allocated = 0;
         RunBare(bareTexture, placed, area, 60, null);
         RunHost(engine, renderer, area, 60, null);
@@ -51,6 +52,9 @@ internal static class DrawBench
             long before = GC.GetAllocatedBytesForCurrentThread();
             RunHost(engine, renderer, area, FramesPerRound, host);
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            engine.Draw = null;
+            RunEngineOnly(engine, FramesPerRound, engineOnly);
+            engine.Draw = () => renderer.DrawScene(engine, area);
         }
         Raylib.UnloadTexture(bareTexture);
         Raylib.CloseWindow();
@@ -60,6 +64,7 @@ internal static class DrawBench
         Console.WriteLine($"bare raylib loop: median {b:0.000} ms/frame ({1000 / b:0} fps)");
         Console.WriteLine($"host loop (engine frame + drawing): median {m:0.000} ms/frame ({1000 / m:0} fps)");
         Console.WriteLine($"ratio host/bare: {m / b:0.000}");
+        Console.WriteLine($"engine frame alone (no drawing, no window): median {Median(engineOnly):0.000} ms");
         Console.WriteLine($"allocated in host frames: {allocated / (double)(Rounds * FramesPerRound):0} bytes/frame");
         return 0;
     }
@@ -118,6 +123,16 @@ internal static class DrawBench
             long now = Stopwatch.GetTimestamp();
             times?.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
             last = now;
+        }
+    }
+
+    private static void RunEngineOnly(Engine engine, int frames, List<double> times)
+    {
+        for (int f = 0; f < frames; f++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            engine.Frame(FrameClock.Step);
+            times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
     }
 

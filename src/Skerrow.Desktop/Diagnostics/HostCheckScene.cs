@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skerrow.Platform.Audio;
 using Skerrow.Platform.Rendering;
 using Skerrow.Platform.Scenes;
 using Skerrow.Platform.UI;
@@ -92,13 +93,35 @@ internal static class HostCheckScene
             t.Wrap = true;
         });
 
+        var hum = new SceneObject("Hum").AddComponent<AudioPlayer>(a =>
+        {
+            a.Clip = Tone("check/hum", 110f, 0.5f, 0.2f);
+            a.Loop = true;
+            a.PlayOnAwake = true;
+        });
+        var blip = Tone("check/blip", 880f, 0.25f, 0.5f);
+
         new SceneObject("Driver").AddComponent<CheckScroller>(s =>
         {
             s.Strip = strip;
             s.Spinner = spinner.Transform;
             s.Counter = counter;
             s.Radial = radial;
+            s.Sound = hum;
+            s.Blip = blip;
         });
+    }
+
+    private static AudioClip Tone(string name, float hz, float seconds, float level)
+    {
+        const int rate = 22050;
+        var samples = new float[(int)(rate * seconds)];
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float fade = MathF.Min(1f, MathF.Min(i, samples.Length - i) / 200f);
+            samples[i] = MathF.Sin(2 * MathF.PI * hz * i / rate) * level * fade;
+        }
+        return new AudioClip(name, samples, 1, rate);
     }
 
     private static SpriteRenderer Sprite(string name, Sprite sprite, Vector3 at, float scale)

@@ -26,7 +26,7 @@ internal sealed class DebugOverlay
         _next = (_next + 1) % _frameMs.Length;
     }
 
-    public void Draw(Engine engine, QuadBatch batch, TextDrawer text, in Matrix3x2 worldToWindow, int simSteps, int drawn, int uiDrawn)
+    public void Draw(Engine engine, QuadBatch batch, TextDrawer text, in Matrix3x2 worldToWindow, int simSteps, int drawn, int uiDrawn, int sounds)
     {
         if (!Visible) return;
         var rays = engine.Physics.DebugRays;
@@ -40,13 +40,14 @@ internal sealed class DebugOverlay
         foreach (var ms in _frameMs) { avg += ms; worst = MathF.Max(worst, ms); }
         avg /= _frameMs.Length;
         int quads = batch.Quads, calls = batch.DrawCalls;
-        batch.Fill(8, 8, 430, 118, Shade);
+        batch.Fill(8, 8, 430, 140, Shade);
         float y = 14;
         Line(text, ref y, "frame ", avg, " ms avg, ", worst, " ms worst");
         Line(text, ref y, "fps ", avg > 0 ? 1000f / avg : 0, "  sim frames ", simSteps, "");
         Line(text, ref y, "draw calls ", calls, "  quads ", quads, "");
         Line(text, ref y, "sprites ", drawn, "  ui ", uiDrawn, "");
-        Line(text, ref y, "ray casts ", rays.Length, "  game frame ", engine.Clock.FrameCount, "");
+        Line(text, ref y, "ray casts ", rays.Length, "  sounds ", sounds, "");
+        Line(text, ref y, "game frame ", engine.Clock.FrameCount, "  voices ", engine.Audio.Voices.Count, "");
     }
 
     private void Line(TextDrawer text, ref float y, string a, float b, string c, float d, string e)

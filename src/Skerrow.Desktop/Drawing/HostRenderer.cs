@@ -49,7 +49,7 @@ internal sealed class HostRenderer : IDisposable
     }
 
     /// <summary>Black bars outside the game area, then the overlay; leaves the batch flushed.</summary>
-    public void EndFrame(Engine engine, GameArea area, int windowWidth, int windowHeight, int simSteps)
+    public void EndFrame(Engine engine, GameArea area, int windowWidth, int windowHeight, int simSteps, int sounds = 0)
     {
         var black = Skerrow.Platform.Rendering.Color.Black;
         if (area.Y > 0)
@@ -62,7 +62,7 @@ internal sealed class HostRenderer : IDisposable
             Batch.Fill(0, 0, area.X, windowHeight, black);
             Batch.Fill(area.X + area.Width, 0, windowWidth - area.X - area.Width, windowHeight, black);
         }
-        Overlay.Draw(engine, Batch, Text, World.WorldToWindow, simSteps, World.Drawn, UI.Drawn);
+        Overlay.Draw(engine, Batch, Text, World.WorldToWindow, simSteps, World.Drawn, UI.Drawn, sounds);
         Batch.Flush();
     }
 

@@ -9,7 +9,7 @@ namespace Skerrow.Content;
 public static class GameContent
 {
     /// <summary>The scene a player sees first when no other is asked for.</summary>
-    public static string FirstScene => "ShowcaseScene";
+    public static string FirstScene => Scenes.MenuScene.Name;
 
     /// <summary>Registers every scene builder and resource of the game in the given engine.</summary>
     public static void Install(Engine engine)
@@ -17,5 +17,7 @@ public static class GameContent
         ArgumentNullException.ThrowIfNull(engine);
         SoundLibrary.Install(engine);
         SceneManager.Register(ShowcaseScene.Name, ShowcaseScene.Build);
+        LevelScene.Register();
+        MenuScene.Register();
     }
 }

@@ -3,6 +3,7 @@ using Skerrow.Content.Templates;
 using Skerrow.Core;
 using Skerrow.Economy;
 using Skerrow.Platform.Animation;
+using Skerrow.Platform.Audio;
 using Skerrow.Platform.Physics;
 using Skerrow.Platform.Runtime;
 using Skerrow.Platform.Scenes;
@@ -25,6 +26,8 @@ public sealed class RunnerFixture : IDisposable
     public RunnerFixture(bool tutorialDone = true, bool settle = true)
     {
         if (tutorialDone) Settings.SetInt("Tutorial", 1);
+        var audio = new SceneObject("AudioManager");
+        audio.AddComponent<AudioManager>(m => m.sounds = Sounds("PlayerJump", "PlayerSlide", "PlayerLand"));
         Ground = new SceneObject("Ground") { Layer = LayerMask.NameToLayer("Ground") };
         Ground.Transform.Position = new Vector3(0f, GroundTop - 2f, 0f);
         Ground.AddComponent<BoxCollider2D>(c => c.Size = new Vector2(200f, 4f));
@@ -39,6 +42,17 @@ public sealed class RunnerFixture : IDisposable
     public Body2D Body => Runner.GetComponent<Body2D>()!;
     public GlobalVarManager Flags => GlobalVarManager.Instance;
     public float Y => Runner.Transform.Position.Y;
+
+    /// <summary>How often a sound of the runner was played so far.</summary>
+    public int Played(string sound)
+    {
+        int n = 0;
+        foreach (var record in Engine.Audio.PlayLog) if (record.ClipName == sound) n++;
+        return n;
+    }
+
+    /// <summary>Dust puffs showing now.</summary>
+    public int DustShowing => Scene.FindObjectsOfType<DustPuff>().Length;
 
     public void Step(int frames = 1)
     {
@@ -58,4 +72,9 @@ public sealed class RunnerFixture : IDisposable
     }
 
     public void Dispose() => Engine.Dispose();
+
+    // The manager plays fixed table positions itself (the theme song first), so the runner's sounds go after filler rows.
+    private static Sound[] Sounds(params string[] names) =>
+        Enumerable.Range(0, AudioManager.MinimumEntries).Select(i => "Filler" + i).Concat(names)
+            .Select(n => new Sound { name = n, clip = AudioClip.Silent(n, 0.1f) }).ToArray();
 }

@@ -79,7 +79,8 @@ public static class RunnerAnimatorController
         {
             c.Transition(ground, "Player Jump", t => t.If("Jumping"));
             c.Transition(ground, "Player Duck", t => t.If("IsDucking"));
-            c.Transition(ground, "Player Rocket Launcher Gold", t => t.If("RocketRunGold"));
+            // The gold flag stays up while its launcher plays; re-entering on it would restart the clip every frame.
+            if (ground != "Player Rocket Launcher Gold") c.Transition(ground, "Player Rocket Launcher Gold", t => t.If("RocketRunGold"));
             c.Transition(ground, "Player Rocket Launcher", t => t.If("RocketRun"));
             c.Transition(ground, "Player Punch", t => t.If("Punching"));
             c.Transition(ground, "Player Punch Left", t => t.If("PunchingLeft"));

@@ -1,0 +1,54 @@
+using BenchmarkDotNet.Attributes;
+using Skerrow.Content;
+using Skerrow.Content.Scenes;
+using Skerrow.Core;
+using Skerrow.Economy;
+using Skerrow.Platform.Runtime;
+using Skerrow.Platform.Scenes;
+
+namespace Skerrow.Bench.Content;
+
+/// <summary>One headless frame of the level scene in a run: backdrop, ground, runner, walls coming and going.</summary>
+[MemoryDiagnoser]
+[MedianColumn]
+[SimpleJob(warmupCount: 3, iterationCount: 10)]
+public class LevelFrameBench
+{
+    private Engine _engine = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _engine = new Engine();
+        GameContent.Install(_engine);
+        SceneManager.LoadScene(LevelScene.Name);
+        _engine.Step(1f / 60f);
+        // A shield swallows every hit, so the run never ends however long the benchmark goes on.
+        GlobalVarManager.Instance.sheild = true;
+        // Past the countdown and well into the run, with walls on screen and some already recycled.
+        _engine.RunFor(15f);
+        // A benchmark of a level that is not running would measure nothing.
+        if (GameManager.Instance.Status != GameStatus.GameInProgress) throw new InvalidOperationException($"The run is not in progress but {GameManager.Instance.Status}.");
+        if (Scene.FindObjectsWithTag(LevelScene.WallTag).Length == 0) throw new InvalidOperationException("No walls were sent.");
+        _wallsAtStart = ActiveWalls();
+    }
+
+    private int _wallsAtStart;
+
+    private static int ActiveWalls()
+    {
+        int count = 0;
+        foreach (var wall in Scene.FindObjectsWithTag(LevelScene.WallTag)) if (wall.ActiveInHierarchy) count++;
+        return count;
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        Console.WriteLine($"// level after the benchmark: {GameTime.Time:F0} s of game time, speed {LevelManager.Instance.Speed}, status {GameManager.Instance.Status}, walls on screen {ActiveWalls()} (at the start {_wallsAtStart})");
+        _engine.Dispose();
+    }
+
+    [Benchmark]
+    public void Frame() => _engine.Step(1f / 60f);
+}

@@ -1,0 +1,232 @@
+using System.Numerics;
+using Skerrow.Content;
+using Skerrow.Content.Scenes;
+using Skerrow.Core;
+using Skerrow.Economy;
+using Skerrow.Obstacles;
+using Skerrow.Platform.Audio;
+using Skerrow.Platform.Physics;
+using Skerrow.Platform.Rendering;
+using Skerrow.Platform.Runtime;
+using Skerrow.Platform.Scenes;
+using Skerrow.Platform.Storage;
+using Skerrow.Tests.Core;
+
+namespace Skerrow.Tests.Content;
+
+public class LevelSceneTests
+{
+    private const float Frame = 1f / 60f;
+
+    private static void OpenLevel(Engine engine)
+    {
+        GameContent.Install(engine);
+        SceneManager.LoadScene(LevelScene.Name);
+        engine.Step(Frame);
+        engine.Step(Frame);
+        Assert.Equal(LevelScene.Name, SceneManager.ActiveScene.Name);
+    }
+
+    private static void RunUntil(Engine engine, Func<bool> done, float seconds)
+    {
+        for (int i = 0; i < seconds * 60 && !done(); i++) engine.Step(Frame);
+        Assert.True(done(), $"not reached within {seconds} s");
+    }
+
+    private static List<SceneObject> ActiveWalls() =>
+        Scene.FindObjectsWithTag(LevelScene.WallTag).Where(w => w.ActiveInHierarchy).ToList();
+
+    [Fact]
+    public void The_level_opens_in_the_world_frame_with_its_managers_ground_backdrop_and_runner()
+    {
+        using var engine = new Engine();
+        OpenLevel(engine);
+
+        var camera = Camera.Main!;
+        Assert.Equal(new Vector2(0, 3), new Vector2(camera.Transform.Position.X, camera.Transform.Position.Y));
+        Assert.Equal(17f, camera.OrthographicSize);
+
+        var ground = SceneManager.ActiveScene.RootObjects.Single(o => o.Name == "Ground");
+        Assert.Equal(LayerMask.NameToLayer("Ground"), ground.Layer);
+        var groundBox = ground.GetComponent<BoxCollider2D>()!.Bounds;
+        Assert.Equal(-5.5f, groundBox.Max.Y, 0.001f);
+        Assert.True(groundBox.Min.X < -30f && groundBox.Max.X > 30f, "the ground must span the view");
+
+        var level = LevelManager.Instance;
+        Assert.Equal(3, level.StartCountdown);
+        Assert.Equal(Controls.Swipe, level.ControlScheme);
+        Assert.Equal(new Bounds(new Vector3(0, 3, 0), new Vector3(42, 30, 10)), level.RecycleBounds);
+        Assert.True(GameManager.HasInstance && GlobalVarManager.HasInstance && AudioManager.HasInstance);
+        Assert.Equal(1, Settings.GetInt("Tutorial"));
+
+        var layers = Scene.FindObjectsOfType<Parallax>();
+        Assert.True(layers.Length >= 4, $"{layers.Length} parallax layers");
+        Assert.Equal(layers.Length, layers.Select(l => l.ParallaxSpeed).Distinct().Count());
+        Assert.All(layers, l => Assert.True(l.ParallaxSpeed > 0f && l.ParallaxSpeed < 10f, $"{l.Name}: {l.ParallaxSpeed}"));
+
+        // The runner drops onto the ground at the left of the view.
+        engine.RunFor(1f);
+        var runner = Assert.Single(level.CurrentPlayableCharacters);
+        Assert.Equal("Player", runner.SceneObject.Tag);
+        Assert.Equal(-16f, runner.Transform.Position.X);
+        Assert.Equal(-5.5f, runner.GetComponent<BoxCollider2D>()!.Bounds.Min.Y, 0.05f);
+    }
+
+    [Fact]
+    public void The_countdown_starts_the_run_after_three_seconds_and_only_then_do_walls_come()
+    {
+        using var engine = new Engine();
+        using var events = new EventLog();
+        OpenLevel(engine);
+        float opened = GameTime.Time;
+        engine.RunFor(2.9f);
+        Assert.Equal(GameStatus.BeforeGameStart, GameManager.Instance.Status);
+        Assert.Empty(ActiveWalls());
+
+        RunUntil(engine, () => GameManager.Instance.Status == GameStatus.GameInProgress, 1f);
+        var start = Assert.Single(events.Events, e => e.Name == "GameStart");
+        Assert.Equal(opened + 3f, start.Time, 0.05f);
+
+        // The first wall enters from beyond the right edge, standing on the ground, within the longest gap.
+        RunUntil(engine, () => ActiveWalls().Count > 0, 4.05f);
+        var wall = Assert.Single(ActiveWalls());
+        Assert.InRange(wall.Transform.Position.X, 37f, 38f);
+        Assert.Equal(-5.5f, wall.GetComponent<BoxCollider2D>()!.Bounds.Min.Y, 0.001f);
+    }
+
+    [Fact]
+    public void The_world_scrolls_at_ten_units_a_second_ground_and_walls_alike_and_the_backdrop_wraps_without_a_gap()
+    {
+        using var engine = new Engine();
+        OpenLevel(engine);
+        // A shield keeps the run alive for as long as this test watches the world go by.
+        GlobalVarManager.Instance.sheild = true;
+        RunUntil(engine, () => ActiveWalls().Count > 0, 8f);
+        var wall = ActiveWalls()[0];
+        var groundRenderer = SceneManager.ActiveScene.RootObjects.Single(o => o.Name == "Ground").GetComponent<SpriteRenderer>()!;
+        float groundTile = groundRenderer.Sprite!.WorldSize.X;
+        float wallX = wall.Transform.Position.X, groundU = groundRenderer.Material.MainTextureOffset.X;
+
+        engine.RunFor(1f);
+
+        Assert.Equal(10f, LevelManager.Instance.Speed);
+        Assert.Equal(-10f, wall.Transform.Position.X - wallX, 0.05f);
+        Assert.Equal(10f, (groundRenderer.Material.MainTextureOffset.X - groundU) * groundTile, 0.05f);
+
+        // Every layer and its copy cover the whole view at every frame, through the nearest layer's wrap.
+        var layers = Scene.FindObjectsOfType<Parallax>();
+        var wrapped = new HashSet<string>();
+        var last = layers.ToDictionary(l => l, l => l.Transform.Position.X);
+        for (int i = 0; i < 60 * 12; i++)
+        {
+            engine.Step(Frame);
+            foreach (var layer in layers)
+            {
+                var piece = layer.GetComponent<SpriteRenderer>()!.Bounds;
+                var copy = layer.Clone!.GetComponent<SpriteRenderer>()!.Bounds;
+                Assert.True(piece.Min.X <= -30f && copy.Max.X >= 30f, $"{layer.Name} leaves a gap: {piece.Min.X}..{copy.Max.X}");
+                Assert.Equal(piece.Max.X, copy.Min.X, 0.01f);
+                if (layer.Transform.Position.X > last[layer]) wrapped.Add(layer.Name);
+                last[layer] = layer.Transform.Position.X;
+            }
+        }
+        Assert.Contains("Bushes", wrapped);
+    }
+
+    [Fact]
+    public void Walls_keep_coming_and_each_one_that_reaches_the_runner_costs_a_life_with_its_sound_until_the_run_is_lost()
+    {
+        using var engine = new Engine();
+        using var events = new EventLog();
+        OpenLevel(engine);
+        AudioOutput.ClearPlayLog();
+        int lives = GameManager.Instance.CurrentLives;
+        Assert.Equal(3, lives);
+        RunUntil(engine, () => GameManager.Instance.Status == GameStatus.GameInProgress, 4f);
+        float started = GameTime.Time;
+
+        RunUntil(engine, () => GameManager.Instance.CurrentLives == 2, 10f);
+        // The first wall comes 2.5 to 4 s into the run and needs 5.4 s to cover the 54 units to the runner.
+        Assert.InRange(GameTime.Time - started, 2.5f + 5f, 4f + 5.5f);
+        Assert.Contains(AudioOutput.PlayLog, r => r.ClipName == "PlayerHit");
+        Assert.True(GlobalVarManager.Instance.isFlashing);
+        Assert.Equal(GameStatus.GameInProgress, GameManager.Instance.Status);
+
+        // Count the walls sent: each wall the first time it is seen, and again whenever it is back at the right edge.
+        var lastX = new Dictionary<SceneObject, float>();
+        int sent = 0;
+        RunUntil(engine, () =>
+        {
+            foreach (var w in ActiveWalls())
+            {
+                float x = w.Transform.Position.X;
+                if (!lastX.TryGetValue(w, out float before) || x > before + 1f) sent++;
+                lastX[w] = x;
+            }
+            return GameManager.Instance.CurrentLives == 0;
+        }, 30f);
+        Assert.Contains(AudioOutput.PlayLog, r => r.ClipName == "PlayerDead");
+        Assert.Contains("GameOver", events.Names);
+        float lostAt = GameTime.Time;
+        engine.RunFor(1f);
+        // The runner went up in smoke, the world stopped and the continue offer is up.
+        Assert.Equal(0f, LevelManager.Instance.Speed);
+        Assert.Empty(LevelManager.Instance.CurrentPlayableCharacters);
+        Assert.Equal(GameStatus.ContinueGame, GameManager.Instance.Status);
+
+        // Walls that went past the runner left the playing area and went back to their pool, which never had to grow.
+        var pool = Scene.FindObjectOfType<Skerrow.Platform.Pools.SimpleObjectPooler>()!;
+        Assert.True(sent > pool.PoolSize, $"only {sent} walls in {lostAt - started} s of play");
+        Assert.Equal(pool.PoolSize, pool.Instances.Count);
+        Assert.All(ActiveWalls(), w => Assert.True(w.Transform.Position.X > -42f - 2f - 1f, $"{w.Name} at {w.Transform.Position.X}"));
+    }
+
+    [Fact]
+    public void A_runner_that_jumps_each_wall_in_time_keeps_all_its_lives()
+    {
+        using var engine = new Engine();
+        OpenLevel(engine);
+        RunUntil(engine, () => GameManager.Instance.Status == GameStatus.GameInProgress, 4f);
+        var runner = LevelManager.Instance.CurrentPlayableCharacters[0];
+        var runnerBox = runner.GetComponent<BoxCollider2D>()!;
+        int jumps = 0;
+        bool pressed = false;
+        float highestFeet = float.MinValue;
+        for (int i = 0; i < 60 * 20; i++)
+        {
+            float front = runnerBox.Bounds.Max.X;
+            bool wallClose = ActiveWalls().Any(w =>
+            {
+                float gap = w.GetComponent<BoxCollider2D>()!.Bounds.Min.X - front;
+                return gap > 0f && gap < 3f;
+            });
+            bool grounded = runnerBox.Bounds.Min.Y < -5.4f;
+            bool press = wallClose && grounded;
+            if (press && !pressed) jumps++;
+            pressed = press;
+            Skerrow.Platform.Input.InputFeed.SetButton("Up", press);
+            engine.Step(Frame);
+            highestFeet = MathF.Max(highestFeet, runnerBox.Bounds.Min.Y);
+        }
+        // Five or more walls in 20 s, each cleared over its 3-unit height.
+        Assert.True(jumps >= 5, $"{jumps} jumps");
+        Assert.True(highestFeet > -5.5f + 3f, $"feet at most at {highestFeet}");
+        Assert.Equal(3, GameManager.Instance.CurrentLives);
+    }
+
+    [Fact]
+    public void The_menu_opens_first_and_its_play_button_opens_the_level()
+    {
+        using var engine = new Engine();
+        GameContent.Install(engine);
+        Assert.Equal(MenuScene.Name, GameContent.FirstScene);
+        SceneManager.LoadScene(GameContent.FirstScene);
+        engine.Step(Frame);
+        var title = Scene.FindObjectsOfType<Skerrow.Platform.UI.Text>().Select(t => t.Value);
+        Assert.Contains("Skerrow", title);
+        var play = Scene.FindObjectOfType<Skerrow.Platform.UI.Button>()!;
+        play.OnClick.Invoke();
+        engine.RunFor(0.2f);
+        Assert.Equal(LevelScene.Name, SceneManager.ActiveScene.Name);
+    }
+}
