@@ -6,19 +6,8 @@ namespace Skerrow.Desktop.Input;
 /// <summary>The desktop's one table of controls: keys per named button, and the game pad buttons and stick beside them.</summary>
 internal static class DesktopBindings
 {
-    /// <summary>Keyboard: arrows and WASD move, Space and Enter are the main action (Space also jumps), Escape and P pause.</summary>
-    public static readonly InputBindings Keys = new(
-        new[]
-        {
-            new ButtonBinding("Pause", Key.Escape, Key.P),
-            new ButtonBinding("MainAction", Key.Space, Key.Enter, Key.K),
-            new ButtonBinding("Left", Key.Left, Key.A),
-            new ButtonBinding("Right", Key.Right, Key.D),
-            new ButtonBinding("Up", Key.Up, Key.W, Key.Space),
-            new ButtonBinding("Down", Key.Down, Key.S),
-            new ButtonBinding("Jump", Key.Up, Key.W, Key.Space),
-        },
-        new[] { new AxisBinding("Horizontal", "Left", "Right") });
+    /// <summary>Keyboard: the engine's own layout, so headless runs and the window read keys alike.</summary>
+    public static InputBindings Keys => InputBindings.Default;
 
     /// <summary>Game pad: A is the main action, Start pauses, d-pad and left stick move.</summary>
     public static readonly PadBinding[] Pad =

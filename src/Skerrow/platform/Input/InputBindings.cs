@@ -18,12 +18,12 @@ public sealed class InputBindings
     /// <summary>The axes.</summary>
     public IReadOnlyList<AxisBinding> Axes { get; }
 
-    /// <summary>The keyboard layout the game ships with.</summary>
+    /// <summary>The keyboard layout the game ships with: arrows and WASD move, Space and Enter are the main action (Space also jumps), Escape and P pause.</summary>
     public static InputBindings Default { get; } = new(
         new[]
         {
             new ButtonBinding("Pause", Key.Escape, Key.P),
-            new ButtonBinding("MainAction", Key.K, Key.Enter),
+            new ButtonBinding("MainAction", Key.Space, Key.Enter, Key.K),
             new ButtonBinding("Left", Key.Left, Key.A),
             new ButtonBinding("Right", Key.Right, Key.D),
             new ButtonBinding("Up", Key.Up, Key.W, Key.Space),
