@@ -22,7 +22,8 @@ internal static class CommandLineParser
           --frames N             run N drawn frames, then exit
           --help                 show this text
 
-        Keys: arrows/WASD move, Space/Enter main action, Escape/P pause, F3 debug overlay, F11 full screen.
+        Keys: Up/W/Space jump, Down/S slide, Enter main action, Escape/P pause, F3 debug overlay, F11 full screen.
+        Mouse: drag up or down on the playfield to jump or slide; click the on-screen buttons.
         """;
 
     public static ParseResult Parse(IReadOnlyList<string> args)
