@@ -17,7 +17,7 @@ public static class GameContent
         ArgumentNullException.ThrowIfNull(engine);
         SoundLibrary.Install(engine);
         SceneManager.Register(ShowcaseScene.Name, ShowcaseScene.Build);
-        LevelScene.Register();
-        MenuScene.Register();
+        SceneManager.Register(MenuScene.Name, MenuScene.Build);
+        SceneManager.Register(LevelScene.Name, LevelScene.Build);
     }
 }

@@ -44,9 +44,6 @@ public static class LevelScene
         ("Bushes", GroundY - 0.4f, 6f),
     };
 
-    /// <summary>Registers the scene.</summary>
-    public static void Register() => SceneManager.Register(Name, Build);
-
     /// <summary>Creates the scene's objects in the scene being built.</summary>
     public static void Build(Scene scene)
     {
@@ -70,7 +67,8 @@ public static class LevelScene
         BuildGround();
 
         new SceneObject("GameManager").AddComponent<GameManager>();
-        GlobalVarManagerOrNew();
+        // The registry outlives the scene; the copy a reload makes removes itself.
+        new SceneObject("GlobalVarManager").AddComponent<GlobalVarManager>();
         AudioManagerTemplate.Create();
 
         var start = new SceneObject("StartingPosition");
@@ -120,11 +118,5 @@ public static class LevelScene
             c.Size = new Vector2(120f / repeats, 10f);
             c.Offset = new Vector2(0f, -5f);
         });
-    }
-
-    private static void GlobalVarManagerOrNew()
-    {
-        // The registry outlives the scene; a second copy made by a reload removes itself.
-        new SceneObject("GlobalVarManager").AddComponent<GlobalVarManager>();
     }
 }

@@ -13,9 +13,6 @@ public static class MenuScene
     /// <summary>The scene's name.</summary>
     public const string Name = "MenuScene";
 
-    /// <summary>Registers the scene.</summary>
-    public static void Register() => SceneManager.Register(Name, Build);
-
     /// <summary>Creates the scene's objects in the scene being built.</summary>
     public static void Build(Scene scene)
     {
