@@ -107,7 +107,20 @@ public sealed class LevelRunTests : IDisposable
         Assert.True(Blob.Of(again, RunnerColumn, Red).Count > 150, "restart should put the runner back");
     }
 
-    private Dictionary<int, Picture> Play(string[] script, params int[] frames)
+    [SkippableFact]
+    public void The_menu_opens_first_and_its_play_button_starts_the_level()
+    {
+        var playButton = (330, 280, 630, 390);
+        var shots = Play(null, new[] { "60 tap 960 670" }, 30, 200);
+        Assert.True(Share(shots[30], playButton, Orange) > 0.4, "menu's Play button missing");
+        Assert.Equal(0, Area(shots[30], HeartsBox, HeartRed));
+        Assert.True(Share(shots[200], playButton, Orange) < 0.05, "the menu is still shown after Play");
+        Assert.True(Area(shots[200], HeartsBox, HeartRed) > 800 && Area(shots[200], CountdownBox, Gold) > 1500, "Play should open the level at its countdown");
+    }
+
+    private Dictionary<int, Picture> Play(string[] script, params int[] frames) => Play("LevelScene", script, frames);
+
+    private Dictionary<int, Picture> Play(string? scene, string[] script, params int[] frames)
     {
         var why = DesktopProcess.WhyNoScreen();
         Skip.If(why != null, why);
@@ -115,9 +128,10 @@ public sealed class LevelRunTests : IDisposable
         File.WriteAllLines(scriptFile, script);
         var args = new List<string>
         {
-            "--scene", "LevelScene", "--seed", "1", "--fixed-step", "--size", "960x540",
+            "--seed", "1", "--fixed-step", "--size", "960x540",
             "--data-dir", Path.Combine(_dir, "data"), "--input-script", scriptFile,
         };
+        if (scene != null) args.AddRange(new[] { "--scene", scene });
         foreach (int f in frames) args.AddRange(new[] { "--screenshot", Path.Combine(_dir, $"{f}.png@{f}") });
         var r = DesktopProcess.Run(true, args.ToArray());
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Error}");
