@@ -112,7 +112,8 @@ internal static class HudScreens
         panel = face.SceneObject;
         panel.AddComponent<Popup>();
         var heading = Label(panel, "Title", title, 96, TextAnchor.MiddleCenter, Title, 8);
-        Place(heading.SceneObject, TopCentre, Centre, new Vector2(0, 0), new Vector2(size.X - 80, 130));
+        // Inside the frame: a title laid across the border has the border's line running through its letters.
+        Place(heading.SceneObject, TopCentre, TopCentre, new Vector2(0, -24), new Vector2(size.X - 80, 130));
         screen.SetActive(false);
         return screen;
     }

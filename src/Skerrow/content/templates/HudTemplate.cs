@@ -184,7 +184,7 @@ public static class HudTemplate
         button.Tag = tag;
         Place(button, BottomLeft, BottomLeft, new Vector2(40, y), new Vector2(130, 130));
         var fill = Picture(button, "Fill", LevelArt.Get("ButtonBackground"));
-        fill.Color = Color.White.WithAlpha(0.2f);
+        fill.Color = Color.White.WithAlpha(0.35f);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Radial360;
         Stretch(fill.SceneObject);
@@ -219,9 +219,14 @@ public static class HudTemplate
         }
         Place(glyph.SceneObject, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(size * 0.62f, size * 0.62f));
         var text = Label(obj, "Label", label, (int)(size * 0.3f), TextAnchor.MiddleCenter, Color.White, 5);
-        // The label fills the button right of its icon.
-        Place(text.SceneObject, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(size * 0.9f, size * 0.6f));
-        text.Alignment = TextAnchor.MiddleRight;
+        // The label fills what the icon leaves, whatever width the caller gives the button, so a short button keeps it off the icon.
+        float iconRight = 16 + size * 0.62f;
+        var rect = text.RectTransform;
+        rect.AnchorMin = new Vector2(0, 0.5f);
+        rect.AnchorMax = new Vector2(1, 0.5f);
+        rect.Pivot = new Vector2(1, 0.5f);
+        rect.SizeDelta = new Vector2(-(iconRight + 4 + 16), size * 0.6f);
+        rect.AnchoredPosition = new Vector2(-16, 0);
         return obj;
     }
 

@@ -33,6 +33,9 @@ internal sealed class ObjectPoolStore
             if (template.IsDestroyed) return null;
             entry.Instances[index] = instance = SceneObject.InstantiateInactive(template);
         }
+        // Placed first, so what starts on reuse or on enable (a particle burst) starts at the new spot.
+        instance.Transform.Position = position;
+        instance.Transform.Rotation = rotation;
         var poolObject = instance.GetComponent<PoolObject>();
         if (poolObject != null)
         {
@@ -40,8 +43,6 @@ internal sealed class ObjectPoolStore
             catch (Exception e) { Log.Error($"{poolObject} threw in OnObjectReuse", e); }
         }
         instance.SetActive(true);
-        instance.Transform.Position = position;
-        instance.Transform.Rotation = rotation;
         return instance;
     }
 

@@ -38,6 +38,22 @@ public class ObjectPoolTests
     }
 
     [Fact]
+    public void A_pooled_emitter_bursts_where_it_is_reused_not_where_it_last_stood()
+    {
+        using var engine = new Engine();
+        var template = SceneObject.CreateTemplate("Dust");
+        template.AddComponent<Skerrow.Platform.Rendering.ParticleEmitter>(e => { e.StartBurst = 6; e.Loop = false; });
+        ObjectPool.CreatePool(template, 2);
+        foreach (var at in new[] { new Vector3(-16, -5, 0), new Vector3(4, 7, 0) })
+        {
+            var puff = ObjectPool.Reuse(template, at, Quaternion.Identity)!;
+            var particles = puff.GetComponent<Skerrow.Platform.Rendering.ParticleEmitter>()!.Particles.ToArray();
+            Assert.Equal(6, particles.Length);
+            Assert.All(particles, p => Assert.True(Vector2.Distance(p.Position, new Vector2(at.X, at.Y)) < 0.01f, $"particle at {p.Position}, puff at {at}"));
+        }
+    }
+
+    [Fact]
     public void Unknown_template_gives_null_and_pool_instances_start_inactive()
     {
         using var engine = new Engine();
