@@ -97,8 +97,13 @@ public sealed class LevelRunTests : IDisposable
         var score = (430, 198, 530, 282);
         Assert.True(Area(over, score, White) > 300 && Area(over, score, Ink) > 300, "final score missing");
         Assert.True(Area(over, (420, 280, 540, 325), Gold) > 300, "final coins missing");
-        foreach (int x in new[] { 345, 435 })
+        foreach (int x in new[] { 332, 422 })
             Assert.True(Share(over, (x - 35, 360, x + 35, 430), Orange) > 0.3, $"game-over button at x {x} missing");
+        // The coin with its count, and the row of buttons (outlines and all), each centred on the panel.
+        var coinRow = Blob.Of(over, (245, 283, 715, 327), Gold);
+        var buttonRow = Blob.Of(over, (245, 360, 715, 430), c => !Cream(c));
+        foreach (var (what, row) in new[] { ("coins", coinRow), ("buttons", buttonRow) })
+            Assert.True(Math.Abs((row.MinX + row.MaxX) / 2.0 - 480) <= 4, $"game-over {what} span x {row.MinX}..{row.MaxX}, centred on 480 expected");
 
         var again = shots[1920];
         Assert.True(Area(again, CountdownBox, Gold) > 1500, "restart should show a new countdown");
@@ -111,9 +116,16 @@ public sealed class LevelRunTests : IDisposable
     public void The_menu_opens_first_and_its_play_button_starts_the_level()
     {
         var playButton = (330, 280, 630, 390);
-        var shots = Play(null, new[] { "60 tap 960 670" }, 30, 200);
+        var shots = Play(null, new[] { "60 tap 960 670" }, 30, 72, 200);
         Assert.True(Share(shots[30], playButton, Orange) > 0.4, "menu's Play button missing");
         Assert.Equal(0, Area(shots[30], HeartsBox, HeartRed));
+        Assert.True(Blob.Of(shots[30], RunnerColumn, Red).Count > 150, "the runner should wait on the menu");
+        Assert.True(Area(shots[30], (60, 442, 900, 478), White) > 1500, "the controls line under Play is missing");
+        // Part way into the fade the menu is still there, darkened: the button keeps its place but has lost its bright orange.
+        var (r30, _, _) = Mean(shots[30], playButton);
+        var (r72, _, _) = Mean(shots[72], playButton);
+        Assert.True(r72 > 40 && r72 < r30 * 0.8, $"Play button red {r30:F0} on the menu, {r72:F0} while fading");
+        Assert.Equal(0, Area(shots[72], HeartsBox, HeartRed));
         Assert.True(Share(shots[200], playButton, Orange) < 0.05, "the menu is still shown after Play");
         Assert.True(Area(shots[200], HeartsBox, HeartRed) > 800 && Area(shots[200], CountdownBox, Gold) > 1500, "Play should open the level at its countdown");
     }
@@ -143,6 +155,19 @@ public sealed class LevelRunTests : IDisposable
 
     private static double Share(Picture p, (int X0, int Y0, int X1, int Y1) box, Func<(int R, int G, int B), bool> test) =>
         Area(p, box, test) / (double)((box.X1 - box.X0) * (box.Y1 - box.Y0));
+
+    private static (double R, double G, double B) Mean(Picture p, (int X0, int Y0, int X1, int Y1) box)
+    {
+        double r = 0, g = 0, b = 0;
+        for (int y = box.Y0; y < box.Y1; y++)
+            for (int x = box.X0; x < box.X1; x++)
+            {
+                var c = p.At(x, y);
+                r += c.R; g += c.G; b += c.B;
+            }
+        double n = (box.X1 - box.X0) * (box.Y1 - box.Y0);
+        return (r / n, g / n, b / n);
+    }
 
     private static int Differing(Picture a, Picture b, (int X0, int Y0, int X1, int Y1) box, Func<(int R, int G, int B), bool> test)
     {

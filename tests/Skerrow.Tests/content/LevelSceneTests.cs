@@ -215,18 +215,33 @@ public class LevelSceneTests
     }
 
     [Fact]
-    public void The_menu_opens_first_and_its_play_button_opens_the_level()
+    public void The_menu_opens_first_and_its_play_button_darkens_the_screen_then_opens_the_level()
     {
         using var engine = new Engine();
         GameContent.Install(engine);
         Assert.Equal(MenuScene.Name, GameContent.FirstScene);
         SceneManager.LoadScene(GameContent.FirstScene);
         engine.Step(Frame);
-        var title = Scene.FindObjectsOfType<Skerrow.Platform.UI.Text>().Select(t => t.Value);
-        Assert.Contains("Skerrow", title);
+        var texts = Scene.FindObjectsOfType<Skerrow.Platform.UI.Text>().Select(t => t.Value).ToList();
+        Assert.Contains("Skerrow", texts);
+        Assert.Contains(MenuScene.Hint, texts);
+        var curtain = Scene.FindObjectOfType<TitleScreen>()!.Curtain!;
+        Assert.Equal(0f, curtain.Color.A);
+        Assert.False(curtain.RaycastTarget, "a clear curtain must let the pointer through to Play");
+
         var play = Scene.FindObjectOfType<Skerrow.Platform.UI.Button>()!;
         play.OnClick.Invoke();
         engine.RunFor(0.2f);
+        Assert.Equal(MenuScene.Name, SceneManager.ActiveScene.Name);
+        float halfway = curtain.Color.A;
+        Assert.InRange(halfway, 0.2f, 0.8f);
+        Assert.True(curtain.RaycastTarget, "the darkening screen should take the pointer");
+
+        // A second press while it darkens neither brightens the screen again nor holds the level back.
+        play.OnClick.Invoke();
+        engine.Step(Frame);
+        Assert.True(curtain.Color.A >= halfway, $"alpha fell from {halfway} to {curtain.Color.A}");
+        engine.RunFor(0.25f);
         Assert.Equal(LevelScene.Name, SceneManager.ActiveScene.Name);
     }
 }

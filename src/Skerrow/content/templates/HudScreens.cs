@@ -67,14 +67,16 @@ internal static class HudScreens
         Place(coinIcon.SceneObject, Centre, Centre, new Vector2(-70, -70), new Vector2(80, 80));
         var coins = Label(panel, "FinalCoins", "0", 72, TextAnchor.MiddleLeft, Title, 5);
         Place(coins.SceneObject, Centre, new Vector2(0, 0.5f), new Vector2(-20, -70), new Vector2(400, 90));
+        panel.AddComponent<IconCountCentring>(c => { c.Icon = coinIcon.RectTransform; c.Count = coins; });
+        // Three round buttons and the wider doubling offer, 30 apart, the row centred on the panel: 3 × 150 + 200 + 3 × 30 = 740.
         var restart = IconButton(panel, "RestartButton", LevelArt.Get("IconRestart"), 150);
-        Place(restart, BottomCentre, Centre, new Vector2(-270, 130), new Vector2(150, 150));
+        Place(restart, BottomCentre, Centre, new Vector2(-295, 130), new Vector2(150, 150));
         var menu = IconButton(panel, "MenuButton", LevelArt.Get("IconHome"), 150);
-        Place(menu, BottomCentre, Centre, new Vector2(-90, 130), new Vector2(150, 150));
+        Place(menu, BottomCentre, Centre, new Vector2(-115, 130), new Vector2(150, 150));
         var ranks = IconButton(panel, "LeaderboardButton", HudIcons.Trophy, 150);
-        Place(ranks, BottomCentre, Centre, new Vector2(90, 130), new Vector2(150, 150));
+        Place(ranks, BottomCentre, Centre, new Vector2(65, 130), new Vector2(150, 150));
         var doubleCoins = IconButton(panel, "DoubleCoinButton", LevelArt.Get("Coin"), 150, "x2");
-        Place(doubleCoins, BottomCentre, Centre, new Vector2(290, 130), new Vector2(200, 150));
+        Place(doubleCoins, BottomCentre, Centre, new Vector2(270, 130), new Vector2(200, 150));
         // Doubling pays into the wallet, which settles the run's coins elsewhere; until that exists the offer is shown but idle.
         doubleCoins.GetComponent<Button>()!.Interactable = false;
         doubleCoins.SetActive(false);

@@ -74,6 +74,8 @@ public static class HudTemplate
         Place(slide, BottomLeft, BottomLeft, new Vector2(230, 40), new Vector2(170, 170));
         var attack = IconButton(canvas, "AttackButton", HudIcons.Fist, 220);
         Place(attack, BottomRight, BottomRight, new Vector2(-50, 50), new Vector2(220, 220));
+        // Hidden until the runner can punch: the attack switches it on, and a button that does nothing only puzzles a player.
+        attack.SetActive(false);
 
         var mainAction = IconButton(canvas, "MainActionButton", HudIcons.Jump, 200);
         Place(mainAction, BottomCentre, BottomCentre, new Vector2(0, 40), new Vector2(200, 200));
