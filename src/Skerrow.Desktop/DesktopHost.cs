@@ -92,6 +92,8 @@ internal sealed class DesktopHost
         int lastFrame = _options.LastFrame;
         bool drawStep = false, drawn = false;
         GameArea area = window.Area;
+        var times = _options.FrameTimes ? new FrameTimeLog(Console.Out) : null;
+        renderer.Textures.TimeLog = times;
         engine.Draw = () =>
         {
             if (!drawStep) return;
@@ -108,6 +110,7 @@ internal sealed class DesktopHost
             double wall = Stopwatch.GetElapsedTime(previous, now).TotalSeconds;
             previous = now;
             renderer.Overlay.Record((float)(wall * 1000));
+            times?.FrameEnded(frames, wall * 1000);
 
             window.HandleKeys();
             area = window.Area;
@@ -153,6 +156,7 @@ internal sealed class DesktopHost
             if (!shownScene && renderer.SawCamera) { shownScene = true; Log.Info($"First frame of the scene shown {SinceStart():0} ms after start."); }
             if (lastFrame > 0 && frames >= lastFrame) break;
         }
+        if (times != null) Console.WriteLine(times.Summary());
     }
 
     private static double SinceStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
