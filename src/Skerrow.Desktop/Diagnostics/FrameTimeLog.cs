@@ -15,6 +15,8 @@ internal sealed class FrameTimeLog
     private readonly TextWriter _out;
     private int _painted, _uploaded;
     private double _paintMs, _uploadMs;
+    private double _simMs, _drawMs, _presentMs;
+    private int _gcs;
 
     public FrameTimeLog(TextWriter output) => _out = output;
 
@@ -24,6 +26,17 @@ internal sealed class FrameTimeLog
         _painted++;
         _paintMs += ms;
         _work.Append(CultureInfo.InvariantCulture, $" paint {name} {ms:0.0};");
+    }
+
+    /// <summary>Other one-off work done in this frame (a font size rasterised), taking this long.</summary>
+    public void Note(string what, double ms) => _work.Append(CultureInfo.InvariantCulture, $" {what} {ms:0.0};");
+
+    /// <summary>How the frame's time split: game frames (drawing included), drawing alone, and presenting (with the frame cap's wait).</summary>
+    public void Phases(double simMs, double drawMs, double presentMs)
+    {
+        _simMs = simMs;
+        _drawMs = drawMs;
+        _presentMs = presentMs;
     }
 
     /// <summary>A texture was uploaded in this frame, taking this long.</summary>
@@ -39,11 +52,13 @@ internal sealed class FrameTimeLog
     {
         // The first interval is start-up, which has its own line.
         if (frame > 1) _frames.Add(ms);
+        int gcs = GC.CollectionCount(0);
         if (frame > 1 && ms > SlowMs)
         {
             _out.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"frame {frame}: {ms:0.0} ms; {_painted} painted ({_paintMs:0.0} ms), {_uploaded} uploaded ({_uploadMs:0.0} ms):{_work}"));
+                $"frame {frame}: {ms:0.0} ms (game {_simMs:0.0}, of which drawing {_drawMs:0.0}; present {_presentMs:0.0}; {gcs - _gcs} GCs); {_painted} painted ({_paintMs:0.0} ms), {_uploaded} uploaded ({_uploadMs:0.0} ms):{_work}"));
         }
+        _gcs = gcs;
         _work.Clear();
         _painted = _uploaded = 0;
         _paintMs = _uploadMs = 0;
