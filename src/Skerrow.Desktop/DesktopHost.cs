@@ -91,11 +91,19 @@ internal sealed class DesktopHost
         var shots = _options.Screenshots;
         int lastFrame = _options.LastFrame;
         bool drawStep = false, drawn = false;
+        long drawTicks = 0;
         GameArea area = window.Area;
+        var times = _options.FrameTimes ? new FrameTimeLog(Console.Out) : null;
+        renderer.Textures.TimeLog = times;
+        renderer.Fonts.TimeLog = times;
+        var textures = renderer.Textures;
+        using var warmer = new TextureWarmer(t => textures.Get(t), textures.IsCurrent, TextureWarmer.DefaultWorkers, uploadBudgetMs: 3);
         engine.Draw = () =>
         {
             if (!drawStep) return;
+            long drawStart = Stopwatch.GetTimestamp();
             renderer.DrawScene(engine, area);
+            drawTicks = Stopwatch.GetTimestamp() - drawStart;
             drawn = true;
         };
 
@@ -108,6 +116,7 @@ internal sealed class DesktopHost
             double wall = Stopwatch.GetElapsedTime(previous, now).TotalSeconds;
             previous = now;
             renderer.Overlay.Record((float)(wall * 1000));
+            times?.FrameEnded(frames, wall * 1000);
 
             window.HandleKeys();
             area = window.Area;
@@ -122,10 +131,13 @@ internal sealed class DesktopHost
                 input.Poll(driver, area);
             }
 
+            warmer.Step();
+            if (warmer.JustFinished && times != null) Console.WriteLine($"Textures warmed up: {warmer.Warmed} in {warmer.LastWarmUpMs:0} ms, by frame {frames}.");
             int steps = clock.Advance(wall);
             Raylib.BeginDrawing();
             renderer.BeginFrame();
             drawn = false;
+            long simStart = Stopwatch.GetTimestamp();
             for (int s = 0; s < steps && !engine.HasQuit; s++)
             {
                 long frame = engine.Clock.FrameCount + 1;
@@ -135,6 +147,7 @@ internal sealed class DesktopHost
                 engine.Frame(FrameClock.Step);
             }
             drawStep = false;
+            long simEnd = Stopwatch.GetTimestamp();
             // Read through the engine, so a script can show the overlay too; only after a frame ran, or one press would count many times.
             if (steps > 0 && PlayerInput.GetKeyDown(Key.F3)) renderer.Overlay.Visible = !renderer.Overlay.Visible;
             if (!drawn) renderer.DrawScene(engine, area);
@@ -148,11 +161,14 @@ internal sealed class DesktopHost
                 if (!WindowCapture.Save(shot.Path, out var error)) Log.Error($"Screenshot failed: {error}");
             }
             Raylib.EndDrawing();
+            times?.Phases(FrameTimeLog.Since(simStart) - FrameTimeLog.Since(simEnd), drawTicks * 1000.0 / Stopwatch.Frequency, FrameTimeLog.Since(simEnd));
+            drawTicks = 0;
 
             if (!shownFirst) { shownFirst = true; Log.Info($"First frame shown {SinceStart():0} ms after start."); }
             if (!shownScene && renderer.SawCamera) { shownScene = true; Log.Info($"First frame of the scene shown {SinceStart():0} ms after start."); }
             if (lastFrame > 0 && frames >= lastFrame) break;
         }
+        if (times != null) Console.WriteLine(times.Summary());
     }
 
     private static double SinceStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;

@@ -42,6 +42,7 @@ internal static class CommandLineParser
                 case "--fixed-step": o.FixedStep = true; break;
                 case "--bench-draw": o.BenchDraw = true; break;
                 case "--test-scene": o.TestScene = true; break;
+                case "--frame-times": o.FrameTimes = true; break;
                 case "--size":
                     if (Value(args, ref i, flag, out var size, out error)) error = ParseSize(size, o);
                     break;

@@ -33,6 +33,9 @@ internal sealed class HostOptions
     /// <summary>Runs the drawing benchmark instead of the game.</summary>
     public bool BenchDraw { get; set; }
 
+    /// <summary>Prints slow frames with what was painted and uploaded in them, and a summary of frame times at the end.</summary>
+    public bool FrameTimes { get; set; }
+
     /// <summary>Adds the host's own check scene (used by the window tests) and opens it.</summary>
     public bool TestScene { get; set; }
 

@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using Raylib_cs;
+using Skerrow.Desktop.Diagnostics;
 using Skerrow.Platform.Diagnostics;
 
 namespace Skerrow.Desktop.Drawing;
@@ -20,6 +22,9 @@ internal sealed class FontCache : IDisposable
         if (regular == null) Log.Warning("No TrueType font found on this system; text uses the built-in font.");
     }
 
+    /// <summary>Where font loading times go (--frame-times).</summary>
+    public FrameTimeLog? TimeLog { get; set; }
+
     /// <summary>Whether a system font is in use (false: the built-in fallback).</summary>
     public bool HasSystemFont => _paths[0] != null;
 
@@ -33,7 +38,9 @@ internal sealed class FontCache : IDisposable
         int key = size * 2 + face;
         if (_atlases.TryGetValue(key, out var atlas)) return atlas;
         if (_atlases.Count >= MaxAtlases) Clear();
+        long start = Stopwatch.GetTimestamp();
         var font = Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length);
+        TimeLog?.Note(bold ? "bold font " + size : "font " + size, FrameTimeLog.Since(start));
         if (font.Texture.Id == 0 || font.GlyphCount == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
         {
             Log.Warning($"Could not open the font \"{Path.GetFileName(path)}\"; text uses the built-in font.");

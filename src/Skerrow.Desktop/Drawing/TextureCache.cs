@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using Raylib_cs;
+using Skerrow.Desktop.Diagnostics;
 using Skerrow.Platform.Rendering;
 
 namespace Skerrow.Desktop.Drawing;
@@ -11,20 +13,32 @@ internal sealed class TextureCache : IDisposable
     /// <summary>Uploads so far (first uploads and re-uploads), for the debug overlay and tests.</summary>
     public int Uploads { get; private set; }
 
+    /// <summary>Where painting and upload times go (--frame-times); null, and nothing is timed, otherwise.</summary>
+    public FrameTimeLog? TimeLog { get; set; }
+
+    /// <summary>Whether the texture has a GPU copy with its current pixels.</summary>
+    public bool IsCurrent(Texture texture) => _entries.TryGetValue(texture, out var entry) && entry.Version == texture.Version && texture.IsPainted;
+
     /// <summary>The GPU texture id for an engine texture, painting and uploading it when needed.</summary>
     public uint Get(Texture texture, bool repeat = false)
     {
         if (!_entries.TryGetValue(texture, out var entry))
         {
-            entry = new Entry { Gpu = Upload(texture.Width, texture.Height, texture.Pixels), Version = texture.Version };
+            var pixels = Pixels(texture);
+            long start = Stopwatch.GetTimestamp();
+            entry = new Entry { Gpu = Upload(texture.Width, texture.Height, pixels), Version = texture.Version };
             _entries.Add(texture, entry);
             Uploads++;
+            TimeLog?.Uploaded(texture.Name, FrameTimeLog.Since(start));
         }
         else if (entry.Version != texture.Version)
         {
-            Raylib.UpdateTexture(entry.Gpu, texture.Pixels);
+            var pixels = Pixels(texture);
+            long start = Stopwatch.GetTimestamp();
+            Raylib.UpdateTexture(entry.Gpu, pixels);
             entry.Version = texture.Version;
             Uploads++;
+            TimeLog?.Uploaded(texture.Name, FrameTimeLog.Since(start));
         }
         if (repeat && !entry.Repeat)
         {
@@ -33,6 +47,15 @@ internal sealed class TextureCache : IDisposable
             entry.Repeat = true;
         }
         return entry.Gpu.Id;
+    }
+
+    private byte[] Pixels(Texture texture)
+    {
+        if (TimeLog == null || texture.IsPainted) return texture.Pixels;
+        long start = Stopwatch.GetTimestamp();
+        var pixels = texture.Pixels;
+        TimeLog.Painted(texture.Name, FrameTimeLog.Since(start));
+        return pixels;
     }
 
     /// <summary>Makes a GPU texture from RGBA pixels (rows top to bottom), bilinear and clamped.</summary>

@@ -4,6 +4,8 @@ namespace Skerrow.Platform.Rendering;
 public sealed class Texture
 {
     private readonly Func<Texture, byte[]>? _painter;
+    // Painting may run off the main thread (the host warms textures up on workers): one painter call, seen whole by every thread.
+    private readonly object _gate = new();
     private byte[]? _pixels;
 
     /// <summary>A texture painted by code the first time its pixels are needed.</summary>
@@ -38,7 +40,7 @@ public sealed class Texture
     public int Height { get; }
 
     /// <summary>True once the pixels exist.</summary>
-    public bool IsPainted => _pixels != null;
+    public bool IsPainted => Volatile.Read(ref _pixels) != null;
 
     /// <summary>Bumped whenever the pixels change, so the host knows to upload again.</summary>
     public int Version { get; private set; }
@@ -48,12 +50,17 @@ public sealed class Texture
     {
         get
         {
-            if (_pixels != null) return _pixels;
-            var painted = _painter!(this);
-            if (painted.Length != Width * Height * 4) throw new InvalidOperationException($"The painter of texture '{Name}' made {painted.Length} bytes instead of {Width * Height * 4}.");
-            _pixels = painted;
-            Version++;
-            return _pixels;
+            var pixels = Volatile.Read(ref _pixels);
+            if (pixels != null) return pixels;
+            lock (_gate)
+            {
+                if (_pixels != null) return _pixels;
+                var painted = _painter!(this);
+                if (painted.Length != Width * Height * 4) throw new InvalidOperationException($"The painter of texture '{Name}' made {painted.Length} bytes instead of {Width * Height * 4}.");
+                Version++;
+                Volatile.Write(ref _pixels, painted);
+                return painted;
+            }
         }
     }
 
@@ -62,7 +69,10 @@ public sealed class Texture
     {
         ArgumentNullException.ThrowIfNull(pixels);
         if (pixels.Length != Width * Height * 4) throw new ArgumentException($"Texture '{Name}' needs {Width * Height * 4} bytes of pixels.", nameof(pixels));
-        _pixels = pixels;
-        Version++;
+        lock (_gate)
+        {
+            Version++;
+            Volatile.Write(ref _pixels, pixels);
+        }
     }
 }
