@@ -35,7 +35,7 @@ internal static class DrawBench
         InputFeed.SetScreenSize(area.Width, area.Height);
         var texture = CheckArt.Disc("bench/disc", 64, 240, 200, 60);
         var placed = Place(engine, area, texture);
-        using var renderer = new HostRenderer();
+        var renderer = new HostRenderer();
         engine.Draw = () => renderer.DrawScene(engine, area);
         // The bare loop draws the same picture from its own copy of the texture.
         var bareTexture = TextureCache.Upload(texture.Width, texture.Height, texture.Pixels);
@@ -57,6 +57,8 @@ internal static class DrawBench
             engine.Draw = () => renderer.DrawScene(engine, area);
         }
         Raylib.UnloadTexture(bareTexture);
+        // GPU resources go before the window: unloading them without a GL context crashes the process.
+        renderer.Dispose();
         Raylib.CloseWindow();
 
         double b = Median(bare), m = Median(host);
