@@ -135,14 +135,7 @@ internal static class HostCheckScene
     // Boxes are given as on a 1920×1080 screenshot: x, y of the top left corner, width, height.
     private static RectTransform Box(Canvas canvas, string name, float x, float y, float w, float h)
     {
-        var obj = new SceneObject(name, canvas.SceneObject);
-        return obj.AddComponent<RectTransform>(r =>
-        {
-            r.AnchorMin = r.AnchorMax = Vector2.Zero;
-            r.Pivot = Vector2.Zero;
-            r.SizeDelta = new Vector2(w, h);
-            r.AnchoredPosition = new Vector2(x, 1080 - y - h);
-        });
+        return new SceneObject(name, canvas.SceneObject).AddComponent<RectTransform>(r => r.PlaceTopDown(x, y, w, h));
     }
 
     private static Image Bar(Canvas canvas, string name, float x, float y, float w, float h, FillMethod method, float amount)

@@ -12,6 +12,9 @@ namespace Skerrow.Core;
 /// <summary>One run's bookkeeping: status, points, coins, lives, the time scale and pause.</summary>
 public class GameManager : SceneSingleton<GameManager>
 {
+    /// <summary>Called after every status change of the game manager; only tooling listens.</summary>
+    public delegate void GameManagerInspectorRedraw();
+
     // Per-run achievements: whatever is not completed starts again from 0 on every scene load.
     private static readonly string[] PerRunAchievements =
     {

@@ -141,13 +141,6 @@ public static class MenuScene
     // Boxes are given as on a 1920×1080 screen: x, y of the top left corner, width, height.
     private static RectTransform Box(Canvas canvas, string name, float x, float y, float w, float h)
     {
-        var obj = new SceneObject(name, canvas.SceneObject);
-        return obj.AddComponent<RectTransform>(r =>
-        {
-            r.AnchorMin = r.AnchorMax = Vector2.Zero;
-            r.Pivot = Vector2.Zero;
-            r.SizeDelta = new Vector2(w, h);
-            r.AnchoredPosition = new Vector2(x, 1080 - y - h);
-        });
+        return new SceneObject(name, canvas.SceneObject).AddComponent<RectTransform>(r => r.PlaceTopDown(x, y, w, h));
     }
 }

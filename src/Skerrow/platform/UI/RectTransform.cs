@@ -93,6 +93,15 @@ public sealed class RectTransform : Component
     /// <summary>Sets the size in the box's own units, whatever its anchors.</summary>
     public void SetSize(Vector2 size) => SizeDelta = size - ParentLocalRect().Size * (_anchorMax - _anchorMin);
 
+    /// <summary>Pins the box to its parent's lower-left corner from a place measured top-down as on a screenshot: top-left corner and size, in a parent of the given height.</summary>
+    public void PlaceTopDown(float x, float y, float width, float height, float parentHeight = 1080f)
+    {
+        AnchorMin = AnchorMax = Vector2.Zero;
+        Pivot = Vector2.Zero;
+        SizeDelta = new Vector2(width, height);
+        AnchoredPosition = new Vector2(x, parentHeight - y - height);
+    }
+
     /// <summary>Stretches the box over its whole parent.</summary>
     public void StretchToParent()
     {

@@ -46,6 +46,18 @@ public class RectTransformTests
     }
 
     [Fact]
+    public void A_box_placed_top_down_lands_where_a_screenshot_shows_it()
+    {
+        using var engine = new Engine();
+        var canvas = Ui.Canvas();
+        var box = new SceneObject("box", canvas.SceneObject).AddComponent<RectTransform>(r => r.PlaceTopDown(100, 50, 200, 80));
+        engine.Step(Ui.Frame);
+
+        // 50 px below the top edge of a 1080-high canvas, 80 high: its bottom edge is 950 up.
+        AssertRect(new Rect(100, 950, 200, 80), box.GetCanvasRect());
+    }
+
+    [Fact]
     public void A_parent_resize_keeps_the_anchored_position_and_a_moved_transform_becomes_it()
     {
         using var engine = new Engine();
