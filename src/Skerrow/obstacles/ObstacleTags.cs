@@ -1,0 +1,25 @@
+namespace Skerrow.Obstacles;
+
+/// <summary>Tags of the obstacles, enemies and hazards; spawners and hit rules key on them.</summary>
+public static class ObstacleTags
+{
+    public const string MetalWall1 = "MetalWall1";
+    public const string MetalWall1Coins = "MetalWall1Coins";
+    public const string MetalWallVar = "MetalWallVar";
+    public const string MetalWall2 = "MetalWall2";
+    public const string MetalWall3 = "MetalWall3";
+    public const string BrickWall = "BrickWall";
+    public const string BrickWallVar = "BrickWallVar";
+    public const string BrickWallVar2 = "BrickWallVar2";
+    public const string BrickWallVariant1Coins = "BrickWallVariant1Coins";
+    public const string BrickWallVariant2Coins = "BrickWallVariant2Coins";
+    public const string Rock = "Rock";
+    public const string Zombie = "Zombie";
+    public const string Walrus = "Walrus";
+    public const string Wizard = "Wizard";
+    public const string Shark = "Shark";
+    public const string Saw = "Saw";
+    public const string Helicopter = "Helicopter";
+    public const string Meteor = "Meteor";
+    public const string Hole = "Hole";
+}
