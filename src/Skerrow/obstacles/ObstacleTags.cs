@@ -21,5 +21,6 @@ public static class ObstacleTags
     public const string Saw = "Saw";
     public const string Helicopter = "Helicopter";
     public const string Meteor = "Meteor";
+    public const string Bomb = "Bomb";
     public const string Hole = "Hole";
 }
