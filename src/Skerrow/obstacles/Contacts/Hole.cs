@@ -48,6 +48,8 @@ public class Hole : Behaviour
     {
         if (player == null || player.IsDestroyed)
         {
+            // A fall cut short by the end of the run must not carry over to the runner of a continue.
+            movePlayer = false;
             GetPlayableCharacter();
             return;
         }
