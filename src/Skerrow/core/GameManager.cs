@@ -219,6 +219,7 @@ public class GameManager : SceneSingleton<GameManager>
         StartRoutine(_ResetStats(1.0f));
         if (GUIManager.HasInstance) GUIManager.Instance.InitPowerupUI();
         var audio = AudioManager.Instance;
+        if (audio == null) return;
         audio.BackgroundPlay();
         if (Settings.GetInt("music_on") != 0) audio.BackgroundMusicOff();
         else audio.BackgroundMusicOn();

@@ -31,12 +31,12 @@ public class MusicButton : Behaviour
         var audio = AudioManager.Instance;
         if (wasMuted)
         {
-            audio.BackgroundMusicOn();
-            if (GameManager.HasInstance && GameManager.Instance.Status == GameStatus.Paused) audio.SetBackgroundVolume(DuckedDb);
+            audio?.BackgroundMusicOn();
+            if (GameManager.HasInstance && GameManager.Instance.Status == GameStatus.Paused) audio?.SetBackgroundVolume(DuckedDb);
         }
         else
         {
-            audio.BackgroundMusicOff();
+            audio?.BackgroundMusicOff();
         }
         Settings.SetInt("music_on", m_on ? 1 : 0);
     }

@@ -25,8 +25,8 @@ public class SoundButton : Behaviour
         bool wasMuted = m_on;
         m_on = !m_on;
         Swapper?.Show(m_on);
-        if (wasMuted) AudioManager.Instance.SoundEffectOn();
-        else AudioManager.Instance.SoundEffectOff();
+        if (wasMuted) AudioManager.Instance?.SoundEffectOn();
+        else AudioManager.Instance?.SoundEffectOff();
         Settings.SetInt("sound_on", m_on ? 1 : 0);
     }
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Skerrow.Content.Art;
+using Skerrow.Content.Templates;
+using Skerrow.Core;
 using Skerrow.Platform.Animation;
 using Skerrow.Platform.Rendering;
 using Skerrow.Platform.Scenes;
@@ -24,6 +26,9 @@ public static class MenuScene
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.Transform.Position = new Vector3(0f, 3f, -10f);
         camera.AddComponent<Camera>(c => { c.OrthographicSize = 17f; c.BackgroundColor = Palette.SkyDayTop; });
+        // The menu is the usual first scene: the audio manager is made here and lives on through every later one.
+        AudioManagerTemplate.Ensure();
+        new SceneObject("MenuStartup").AddComponent<TargetFrameRate>();
         BuildLandscape();
         BuildRunner();
         BuildCoins();
