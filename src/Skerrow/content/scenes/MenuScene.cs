@@ -126,6 +126,11 @@ public static class MenuScene
             t.OutlineColor = Palette.Outline;
         });
 
+        // The sound switches in the top right corner, out of the way of the title and Play.
+        var topRight = new Vector2(1, 1);
+        HudTemplate.Place(SoundSwitches.Music(canvas.SceneObject, 120), topRight, topRight, new Vector2(-40, -40), new Vector2(120, 120));
+        HudTemplate.Place(SoundSwitches.Sound(canvas.SceneObject, 120), topRight, topRight, new Vector2(-190, -40), new Vector2(120, 120));
+
         // Last, so it covers everything when it darkens.
         var curtain = new SceneObject("Curtain", canvas.SceneObject);
         curtain.AddComponent<RectTransform>().StretchToParent();

@@ -6,6 +6,7 @@ using Skerrow.Platform.Audio;
 using Skerrow.Platform.Input;
 using Skerrow.Platform.Runtime;
 using Skerrow.Platform.Scenes;
+using Skerrow.Platform.Storage;
 using Skerrow.Platform.UI;
 
 namespace Skerrow.Tests.Content.Scenes;
@@ -97,6 +98,60 @@ public class SceneAudioTests
         Assert.Equal(0f, Db("BackgroundVolume"));
         Assert.Same(manager, Audio);
         Assert.Single(Scene.FindObjectsOfType<AudioManager>(includeInactive: true));
+    }
+
+    /// <summary>Clicks a button where it is drawn, so a button covered by something else is not reached.</summary>
+    private static void Click(Engine engine, Behaviour control)
+    {
+        var at = control.GetComponent<RectTransform>()!.GetWorldRect().Center;
+        InputFeed.SetPointer(at, true);
+        engine.Step(Frame);
+        InputFeed.SetPointer(at, false);
+        engine.Step(Frame);
+    }
+
+    // What the player sees: the button's icon, with the swapper's own state agreeing.
+    private static bool ShowsOff(Behaviour control)
+    {
+        var icon = control.Transform.Find("Icon")!.SceneObject.GetComponent<Image>()!.Sprite!.Name;
+        bool off = control.GetComponent<SpriteSwapper>()!.ShowingOff;
+        Assert.Equal(off, icon.EndsWith("Off", StringComparison.Ordinal));
+        return off;
+    }
+
+    [Fact]
+    public void The_menu_and_the_pause_screen_offer_both_switches_and_the_choice_holds_from_scene_to_scene()
+    {
+        using var engine = OpenMenu();
+        var music = Scene.FindObjectOfType<MusicButton>()!;
+        var sound = Scene.FindObjectOfType<SoundButton>()!;
+        Assert.Equal((false, false), (ShowsOff(music), ShowsOff(sound)));
+
+        Click(engine, music);
+        Click(engine, sound);
+        Assert.Equal((1, 1), (Settings.GetInt("music_on"), Settings.GetInt("sound_on")));
+        Assert.Equal((-80f, -80f), (Db("BackgroundVolume"), Db("SoundEffectVolume")));
+        Assert.Equal((true, true), (ShowsOff(music), ShowsOff(sound)));
+        Assert.True(Playing("MenuSong"), "muted music plays on silently");
+
+        PlayFromMenu(engine);
+        Assert.Equal((-80f, -80f), (Db("BackgroundVolume"), Db("SoundEffectVolume")));
+
+        // The pause screen shows the same choice and switches music back on ducked under itself.
+        Press(engine, "Pause");
+        engine.RunFor(0.4f);
+        var panel = GUIManager.Instance.Transform.Find("Canvas/PauseScreen/Panel")!.SceneObject;
+        var pausedMusic = panel.GetComponentInChildren<MusicButton>()!;
+        var pausedSound = panel.GetComponentInChildren<SoundButton>()!;
+        Assert.Equal((true, true), (ShowsOff(pausedMusic), ShowsOff(pausedSound)));
+        Click(engine, pausedMusic);
+        Click(engine, pausedSound);
+        Assert.Equal((0, 0), (Settings.GetInt("music_on"), Settings.GetInt("sound_on")));
+        Assert.Equal((-15f, 0f), (Db("BackgroundVolume"), Db("SoundEffectVolume")));
+        Click(engine, HudButton("Canvas/PauseScreen/Panel/ResumeButton"));
+        engine.RunFor(0.3f);
+        Assert.Equal(GameStatus.GameInProgress, GameManager.Instance.Status);
+        Assert.Equal(0f, Db("BackgroundVolume"));
     }
 
     [Fact]
