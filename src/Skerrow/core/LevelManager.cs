@@ -133,6 +133,8 @@ public class LevelManager : SceneSingleton<LevelManager>
             if (hud != null && hud.CountdownText != null) hud.SetCountdownText(StartText);
             yield return Wait.Seconds(1f);
         }
+        // A pause taken in the countdown's last frame holds the start: the run begins after the resume, not under the pause screen.
+        while (GameManager.Instance.Status == GameStatus.Paused) yield return null;
         // A running boost hides the countdown and starts the level itself.
         if (!GlobalVarManager.Instance.isBoosting)
         {
