@@ -160,6 +160,23 @@ public class HudScreenTests
     }
 
     [Fact]
+    public void Every_game_over_counts_towards_the_rate_prompt_without_one_in_the_scene()
+    {
+        using var engine = new Engine();
+        OpenInProgress(engine);
+        Hud.SetGameOverScreen(true);
+        Hud.SetGameOverScreen(false);
+        Hud.SetGameOverScreen(true);
+        Assert.Equal(2, Settings.GetInt(RateAppPrompt.DefaultCounterKey));
+
+        // Once the player said never, nothing more is counted.
+        Settings.SetInt(RateAppPrompt.DefaultNeverAskKey, 1);
+        Hud.SetGameOverScreen(false);
+        Hud.SetGameOverScreen(true);
+        Assert.Equal(2, Settings.GetInt(RateAppPrompt.DefaultCounterKey));
+    }
+
+    [Fact]
     public void A_run_without_points_writes_no_high_score()
     {
         using var engine = new Engine();
