@@ -37,13 +37,13 @@ internal static class HudScreens
     public static SceneObject Continue(SceneObject canvas)
     {
         var screen = Screen(canvas, "ContinueGameScreen", "Continue?", new Vector2(900, 700), out var panel);
-        var clockObject = new SceneObject("Clock", panel);
-        clockObject.AddComponent<Image>(i => { i.Sprite = HudIcons.Clock; i.RaycastTarget = false; });
-        Place(clockObject, Centre, Centre, new Vector2(0, 60), new Vector2(240, 240));
-        var hand = Picture(clockObject, "ClockHand", HudIcons.ClockHand);
-        Place(hand.SceneObject, Centre, Centre, Vector2.Zero, new Vector2(240, 240));
+        var face = Picture(panel, "Clock", HudIcons.Clock);
+        Place(face.SceneObject, Centre, Centre, new Vector2(0, 60), new Vector2(240, 240));
+        // The clock's behaviour sits on the panel, directly under the screen, so that hiding its window hides the whole offer.
+        var hand = Picture(panel, "ClockHand", HudIcons.ClockHand);
+        Place(hand.SceneObject, Centre, Centre, new Vector2(0, 60), new Vector2(240, 240));
         hand.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
-        clockObject.AddComponent<ClockUI>();
+        panel.AddComponent<ClockUI>();
         var note = Label(panel, "Note", "Watch a video to keep running", 40, TextAnchor.MiddleCenter, Ink, 0);
         Place(note.SceneObject, Centre, Centre, new Vector2(0, -110), new Vector2(780, 60));
         var watch = IconButton(panel, "ContinueButton", LevelArt.Get("IconPlay"), 150, "GO ON");
