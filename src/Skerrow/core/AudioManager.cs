@@ -41,6 +41,11 @@ public class AudioManager : PersistentSingleton<AudioManager>
     /// <summary>The mixer, loaded from the resource "MainMixer".</summary>
     [RuntimeState] public AudioMixer? mixer;
 
+    [RuntimeState] private Action<Scene>? _onSceneUnloading;
+
+    /// <summary>The live manager, or null: a scene creates it, never a call (an empty manager made on demand would keep the real one out).</summary>
+    public static new AudioManager? Instance => Existing();
+
     /// <inheritdoc />
     public override void Awake()
     {
@@ -67,6 +72,19 @@ public class AudioManager : PersistentSingleton<AudioManager>
     }
 
     /// <inheritdoc />
+    public override void OnEnable()
+    {
+        _onSceneUnloading ??= LeavingScene;
+        SceneManager.SceneUnloading += _onSceneUnloading;
+    }
+
+    /// <inheritdoc />
+    public override void OnDisable()
+    {
+        if (_onSceneUnloading != null) SceneManager.SceneUnloading -= _onSceneUnloading;
+    }
+
+    /// <inheritdoc />
     public override void Start()
     {
         if (Settings.GetInt("sound_on") != 0) SoundEffectOff();
@@ -88,11 +106,17 @@ public class AudioManager : PersistentSingleton<AudioManager>
     /// <summary>Stops the named sound.</summary>
     public void Stop(string name) => Find(name)?.source?.Stop();
 
-    /// <summary>Sets the named sound's player volume.</summary>
+    /// <summary>Sets the named sound's player volume; a value that is not a number is ignored with a warning.</summary>
     public void Volume(string name, float value)
     {
         var source = Find(name)?.source;
-        if (source != null) source.Volume = value;
+        if (source == null) return;
+        if (!float.IsFinite(value))
+        {
+            Log.Warning($"AudioManager.Volume: {value} is no volume for \"{name}\"; it keeps {source.Volume}.");
+            return;
+        }
+        source.Volume = value;
     }
 
     /// <summary>Plays the coin sound once, overlapping.</summary>
@@ -137,6 +161,15 @@ public class AudioManager : PersistentSingleton<AudioManager>
         if (theme == null || menu == null) Log.Warning("AudioManager: the sound table lacks \"ThemeSong\" or \"MenuSong\"; that song stays in the effects group.");
         if (theme?.source != null) theme.source.OutputGroup = music;
         if (menu?.source != null) menu.source.OutputGroup = music;
+    }
+
+    // Every scene opens in silence: it starts its own song, and a screen's duck stays with the scene that showed it.
+    private void LeavingScene(Scene scene)
+    {
+        BackgroundStop();
+        MenuMusicStop();
+        if (Settings.GetInt("music_on") != 0) BackgroundMusicOff();
+        else BackgroundMusicOn();
     }
 
     private Sound? Find(string name)

@@ -67,6 +67,10 @@ public class GameManager : SceneSingleton<GameManager>
     /// <summary>The current status. Writing it directly skips the status callback.</summary>
     public GameStatus Status { get => _status; set => _status = value; }
 
+    /// <summary>Whether a pause request is taken now: in the countdown and the run, not over the death, the continue offer, game over or on the way out.</summary>
+    /// <remarks>Those screens have their own buttons and clock; a pause under them froze the game with nothing left to press.</remarks>
+    public bool CanPause => Status is GameStatus.GameInProgress or GameStatus.BeforeGameStart || Status == GameStatus.LifeLost && CurrentLives > 0;
+
     /// <inheritdoc />
     public override void OnEnable()
     {
@@ -86,7 +90,7 @@ public class GameManager : SceneSingleton<GameManager>
     // A run must not go on behind another window; coming back leaves it paused until the player resumes.
     private void WindowFocusChanged(bool focused)
     {
-        if (!focused && GameTime.TimeScale > 0 && Status is GameStatus.GameInProgress or GameStatus.BeforeGameStart) Pause();
+        if (!focused && GameTime.TimeScale > 0 && CanPause) Pause();
     }
 
     /// <inheritdoc />
@@ -219,6 +223,7 @@ public class GameManager : SceneSingleton<GameManager>
         StartRoutine(_ResetStats(1.0f));
         if (GUIManager.HasInstance) GUIManager.Instance.InitPowerupUI();
         var audio = AudioManager.Instance;
+        if (audio == null) return;
         audio.BackgroundPlay();
         if (Settings.GetInt("music_on") != 0) audio.BackgroundMusicOff();
         else audio.BackgroundMusicOn();

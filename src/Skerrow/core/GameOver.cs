@@ -45,7 +45,7 @@ public class GameOver : Behaviour
         if (FinalScoreText != null) FinalScoreText.Value = points.ToString(CultureInfo.InvariantCulture);
         if (FinalCoinsText != null) FinalCoinsText.Value = game.Coins.ToString(CultureInfo.InvariantCulture);
         // The score statistics go to the backend from here once the online controller is part of the game.
-        Scene.FindObjectOfType<RateAppPrompt>()?.LogSignificantEvent();
+        RateAppPrompt.CountSignificantEvent();
         if (Settings.GetInt("HighScore") < points) Settings.SetInt("HighScore", points);
     }
 

@@ -133,6 +133,8 @@ public class LevelManager : SceneSingleton<LevelManager>
             if (hud != null && hud.CountdownText != null) hud.SetCountdownText(StartText);
             yield return Wait.Seconds(1f);
         }
+        // A pause taken in the countdown's last frame holds the start: the run begins after the resume, not under the pause screen.
+        while (GameManager.Instance.Status == GameStatus.Paused) yield return null;
         // A running boost hides the countdown and starts the level itself.
         if (!GlobalVarManager.Instance.isBoosting)
         {
@@ -256,9 +258,16 @@ public class LevelManager : SceneSingleton<LevelManager>
         return !_tmpRecycleBounds.Intersects(objectBounds);
     }
 
-    /// <summary>Fades out and loads a scene; an empty name means the menu.</summary>
+    /// <summary>Fades out and loads a scene; an empty name means the menu. An unknown scene is logged and nothing fades.</summary>
     public virtual void GotoLevel(string levelName)
     {
+        string target = string.IsNullOrEmpty(levelName) ? MenuSceneName : levelName;
+        // Checked before the fade: a fade to black with no scene behind it leaves the player in the dark for good.
+        if (!SceneManager.IsRegistered(target))
+        {
+            Log.Error($"{SceneObject.Name}: there is no scene \"{target}\" to go to.");
+            return;
+        }
         if (GUIManager.HasInstance) GUIManager.Instance.FaderOn(true, OutroFadeDuration);
         StartRoutine(_GotoLevelCo(levelName));
     }
@@ -271,7 +280,7 @@ public class LevelManager : SceneSingleton<LevelManager>
         string target = string.IsNullOrEmpty(levelName) ? MenuSceneName : levelName;
         if (!SceneManager.IsRegistered(target))
         {
-            Log.Warning($"{SceneObject.Name}: there is no scene \"{target}\" to go to.");
+            Log.Error($"{SceneObject.Name}: there is no scene \"{target}\" to go to.");
             yield break;
         }
         if (SceneManager.IsRegistered(LoadingScreenLoader.LoadingSceneName)) LoadingScreenLoader.LoadScene(target);

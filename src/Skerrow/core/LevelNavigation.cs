@@ -12,13 +12,13 @@ internal static class LevelNavigation
     /// <summary>Lowers the music under a screen, unless the player muted it or there is no audio manager.</summary>
     public static void DuckMusic()
     {
-        if (MusicAudible && AudioManager.HasInstance) AudioManager.Instance.SetBackgroundVolume(-15f);
+        if (MusicAudible) AudioManager.Instance?.SetBackgroundVolume(-15f);
     }
 
     /// <summary>Back to play: the music comes back up and the pause ends.</summary>
     public static void Resume()
     {
-        if (MusicAudible && AudioManager.HasInstance) AudioManager.Instance.SetBackgroundVolume(0f);
+        if (MusicAudible) AudioManager.Instance?.SetBackgroundVolume(0f);
         GameManager.Instance.UnPause();
     }
 

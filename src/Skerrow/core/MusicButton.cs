@@ -1,5 +1,6 @@
 using Skerrow.Platform.Scenes;
 using Skerrow.Platform.Storage;
+using Skerrow.Platform.UI;
 
 namespace Skerrow.Core;
 
@@ -14,6 +15,9 @@ public class MusicButton : Behaviour
 
     /// <summary>The two pictures of the button, on the same object.</summary>
     protected SpriteSwapper? Swapper => SceneObject.GetComponent<SpriteSwapper>();
+
+    /// <inheritdoc />
+    public override void Awake() => SceneObject.GetComponent<Button>()?.OnClick.AddListener(Toggle);
 
     /// <inheritdoc />
     public override void Start()
@@ -31,12 +35,12 @@ public class MusicButton : Behaviour
         var audio = AudioManager.Instance;
         if (wasMuted)
         {
-            audio.BackgroundMusicOn();
-            if (GameManager.HasInstance && GameManager.Instance.Status == GameStatus.Paused) audio.SetBackgroundVolume(DuckedDb);
+            audio?.BackgroundMusicOn();
+            if (GameManager.HasInstance && GameManager.Instance.Status == GameStatus.Paused) audio?.SetBackgroundVolume(DuckedDb);
         }
         else
         {
-            audio.BackgroundMusicOff();
+            audio?.BackgroundMusicOff();
         }
         Settings.SetInt("music_on", m_on ? 1 : 0);
     }

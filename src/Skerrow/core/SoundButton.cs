@@ -1,5 +1,6 @@
 using Skerrow.Platform.Scenes;
 using Skerrow.Platform.Storage;
+using Skerrow.Platform.UI;
 
 namespace Skerrow.Core;
 
@@ -11,6 +12,9 @@ public class SoundButton : Behaviour
 
     /// <summary>The two pictures of the button, on the same object.</summary>
     protected SpriteSwapper? Swapper => SceneObject.GetComponent<SpriteSwapper>();
+
+    /// <inheritdoc />
+    public override void Awake() => SceneObject.GetComponent<Button>()?.OnClick.AddListener(Toggle);
 
     /// <inheritdoc />
     public override void Start()
@@ -25,8 +29,8 @@ public class SoundButton : Behaviour
         bool wasMuted = m_on;
         m_on = !m_on;
         Swapper?.Show(m_on);
-        if (wasMuted) AudioManager.Instance.SoundEffectOn();
-        else AudioManager.Instance.SoundEffectOff();
+        if (wasMuted) AudioManager.Instance?.SoundEffectOn();
+        else AudioManager.Instance?.SoundEffectOff();
         Settings.SetInt("sound_on", m_on ? 1 : 0);
     }
 

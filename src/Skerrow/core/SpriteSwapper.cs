@@ -4,7 +4,7 @@ using Skerrow.Platform.UI;
 
 namespace Skerrow.Core;
 
-/// <summary>Shows one of two pictures on the image of its object: the "on" picture or the "off" one.</summary>
+/// <summary>Shows one of two pictures, the "on" picture or the "off" one, on the image of its object or on a chosen one.</summary>
 public class SpriteSwapper : Behaviour
 {
     /// <summary>Picture shown while the setting is on.</summary>
@@ -12,6 +12,9 @@ public class SpriteSwapper : Behaviour
 
     /// <summary>Picture shown while the setting is off.</summary>
     public Sprite? OffSprite;
+
+    /// <summary>The image that shows the pictures (an icon on a button, say); the image of this object when not set.</summary>
+    public Image? Target;
 
     [RuntimeState] private bool _showingOff;
 
@@ -22,7 +25,7 @@ public class SpriteSwapper : Behaviour
     public void Show(bool off)
     {
         _showingOff = off;
-        var image = SceneObject.GetComponent<Image>();
+        var image = Target ?? SceneObject.GetComponent<Image>();
         if (image != null) image.Sprite = off ? OffSprite : OnSprite;
     }
 

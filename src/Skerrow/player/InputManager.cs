@@ -38,11 +38,11 @@ public class InputManager : SceneSingleton<InputManager>
         if (PlatformInput.GetButton("Down")) DownButtonPressed();
     }
 
-    /// <summary>Pauses the game unless it is already paused.</summary>
+    /// <summary>Pauses the game, unless it is paused already or a screen of the run's end is up.</summary>
     public virtual void PauseButtonDown()
     {
         var game = GameManager.Instance;
-        if (game.Status != GameStatus.Paused) game.Pause();
+        if (game.CanPause) game.Pause();
     }
 
     /// <summary>Does nothing.</summary>

@@ -263,5 +263,5 @@ public class Jumper : PlayableCharacter
 
     private static bool TutorialDone() => Settings.GetInt("Tutorial") != 0;
 
-    private static void PlaySound(string name) => AudioManager.Instance.Play(name);
+    private static void PlaySound(string name) => AudioManager.Instance?.Play(name);
 }

@@ -27,6 +27,8 @@ public class AudioManagerTests
         return engine;
     }
 
+    private static AudioManager Audio => AudioManager.Instance ?? throw new InvalidOperationException("no audio manager");
+
     private static AudioMixer Mixer => Resources.Load<AudioMixer>("MainMixer")!;
 
     private static float Db(string parameter)
@@ -35,13 +37,13 @@ public class AudioManagerTests
         return db;
     }
 
-    private static AudioPlayer Player(string name) => AudioManager.Instance.sounds.First(s => s.name == name).source!;
+    private static AudioPlayer Player(string name) => Audio.sounds.First(s => s.name == name).source!;
 
     [Fact]
     public void Playing_by_name_sounds_the_entry_in_its_group_and_a_replay_restarts_it()
     {
         using var engine = Start();
-        var audio = AudioManager.Instance;
+        var audio = Audio;
 
         audio.Play("PlayerHit");
         engine.Step(Frame);
@@ -61,7 +63,7 @@ public class AudioManagerTests
     public void One_shots_overlap_and_the_coin_and_power_up_come_from_their_fixed_entries()
     {
         using var engine = Start();
-        var audio = AudioManager.Instance;
+        var audio = Audio;
 
         audio.PlayOneShot("RocketLaunch");
         audio.PlayOneShot("RocketLaunch");
@@ -80,7 +82,7 @@ public class AudioManagerTests
     public void Unknown_or_wrongly_cased_names_are_ignored_without_a_word()
     {
         using var engine = Start();
-        var audio = AudioManager.Instance;
+        var audio = Audio;
         using var log = new LogCapture();
 
         audio.Play("playerjump");
@@ -97,9 +99,22 @@ public class AudioManagerTests
     public void Volume_sets_only_the_named_entry()
     {
         using var engine = Start();
-        AudioManager.Instance.Volume("Saw", 0.25f);
+        Audio.Volume("Saw", 0.25f);
         Assert.Equal(0.25f, Player("Saw").Volume);
         Assert.NotEqual(0.25f, Player("Slap").Volume);
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void A_volume_that_is_not_a_number_is_ignored_with_a_warning(float value)
+    {
+        using var engine = Start();
+        Audio.Volume("Saw", 0.25f);
+        using var log = new LogCapture();
+        Audio.Volume("Saw", value);
+        Assert.Equal(0.25f, Player("Saw").Volume);
+        Assert.Contains(log.Warnings, w => w.Contains("\"Saw\"", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -108,7 +123,7 @@ public class AudioManagerTests
     public void The_songs_play_from_their_positions_through_the_music_group_and_loop(string operation, string song)
     {
         using var engine = Start();
-        var audio = AudioManager.Instance;
+        var audio = Audio;
         (operation == "BackgroundPlay" ? (Action)audio.BackgroundPlay : audio.MenuMusicPlay)();
 
         var record = Assert.Single(AudioOutput.PlayLog);
@@ -213,7 +228,7 @@ public class AudioManagerTests
     public void Muted_music_plays_on_silently_so_unmuting_resumes_mid_song()
     {
         using var engine = Start();
-        var audio = AudioManager.Instance;
+        var audio = Audio;
         audio.BackgroundPlay();
         engine.RunFor(2f);
         audio.BackgroundMusicOff();
@@ -231,7 +246,7 @@ public class AudioManagerTests
     public void The_manager_survives_a_level_load_keeping_muted_effects_and_a_later_copy_removes_itself()
     {
         using var engine = Start();
-        var first = AudioManager.Instance;
+        var first = Audio;
         first.SoundEffectOff();
         SceneManager.Register("Other", _ => AudioManagerTemplate.Create());
         LevelFixture.Open(engine);

@@ -21,7 +21,7 @@ public sealed class CountingRunner : PlayableCharacter
     public override void Die() { }
 }
 
-/// <summary>A level scene with the real HUD built by its template, game and level managers, a runner and the game's mixer.</summary>
+/// <summary>A level scene with the real HUD built by its template, game and level managers, a runner and the game's audio manager and mixer.</summary>
 public static class HudFixture
 {
     public const float Frame = 1f / 60f;
@@ -39,6 +39,7 @@ public static class HudFixture
         SceneManager.Register(LevelFixture.LevelScene, _ =>
         {
             new SceneObject("GameManager").AddComponent<GameManager>();
+            AudioManagerTemplate.Ensure();
             HudTemplate.Create();
             var start = new SceneObject("Start");
             start.Transform.Position = LevelFixture.Start;

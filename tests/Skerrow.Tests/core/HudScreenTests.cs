@@ -31,7 +31,7 @@ public class HudScreenTests
         LoseTheRun(engine);
         Assert.True(Hud.ContinueGameScreen!.ActiveSelf);
         using var events = new EventLog();
-        var hand = At("Canvas/ContinueGameScreen/Panel/Clock/ClockHand").Transform;
+        var hand = At("Canvas/ContinueGameScreen/Panel/ClockHand").Transform;
 
         engine.RunFor(2.5f);
         Assert.Equal(-90f, hand.LocalEulerAngles.Z > 180 ? hand.LocalEulerAngles.Z - 360 : hand.LocalEulerAngles.Z, 1);
@@ -49,6 +49,20 @@ public class HudScreenTests
         Assert.False(Hud.ContinueGameScreen.ActiveSelf);
         Assert.True(Hud.GameOverScreen!.ActiveSelf);
         Assert.Equal(new[] { "GameOver" }, events.Names);
+    }
+
+    [Fact]
+    public void Closing_the_clock_window_takes_the_whole_offer_off_the_screen()
+    {
+        using var engine = new Engine();
+        OpenInProgress(engine);
+        LoseTheRun(engine);
+        var clock = Hud.ContinueGameScreen!.GetComponentInChildren<ClockUI>()!;
+        Assert.Same(Hud.ContinueGameScreen.Transform, clock.Transform.Parent);
+
+        clock.DisableWindow();
+        Assert.False(Hud.ContinueGameScreen.ActiveSelf);
+        Assert.Equal(1f, clock.seconds);
     }
 
     [Fact]
@@ -157,6 +171,23 @@ public class HudScreenTests
         Assert.True(At("Canvas/GameOverScreen/Panel/DoubleCoinButton").ActiveSelf);
         Assert.Equal(best, Settings.GetInt("HighScore"));
         Assert.Equal(1, prompt.EventCount);
+    }
+
+    [Fact]
+    public void Every_game_over_counts_towards_the_rate_prompt_without_one_in_the_scene()
+    {
+        using var engine = new Engine();
+        OpenInProgress(engine);
+        Hud.SetGameOverScreen(true);
+        Hud.SetGameOverScreen(false);
+        Hud.SetGameOverScreen(true);
+        Assert.Equal(2, Settings.GetInt(RateAppPrompt.DefaultCounterKey));
+
+        // Once the player said never, nothing more is counted.
+        Settings.SetInt(RateAppPrompt.DefaultNeverAskKey, 1);
+        Hud.SetGameOverScreen(false);
+        Hud.SetGameOverScreen(true);
+        Assert.Equal(2, Settings.GetInt(RateAppPrompt.DefaultCounterKey));
     }
 
     [Fact]

@@ -371,15 +371,22 @@ public class LevelManagerTests
         RunUntilInProgress(engine);
     }
 
-    [Fact]
-    public void Going_to_an_unknown_scene_warns_and_stays()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Going_to_an_unknown_scene_is_an_error_at_once_and_the_screen_never_goes_dark(bool paused)
     {
         using var engine = new Engine();
-        Open(engine, l => l.OutroFadeDuration = 0f);
+        Open(engine);
+        RunUntilInProgress(engine);
+        if (paused) Game.Pause();
         using var log = new LogCapture();
         Level.GotoLevel("Nowhere");
-        engine.RunFor(0.1f);
+        Assert.Contains(log.Errors, e => e.Contains("\"Nowhere\""));
+        engine.RunFor(2f);
         Assert.Equal(LevelScene, SceneManager.ActiveScene.Name);
-        Assert.Contains(log.Warnings, w => w.Contains("\"Nowhere\""));
+        Assert.Empty(Hud.Named("Fader True"));
+        // Still where the player was: paused with the pause screen to choose from, or running.
+        Assert.Equal(paused ? GameStatus.Paused : GameStatus.GameInProgress, Game.Status);
     }
 }

@@ -69,7 +69,7 @@ public static class LevelScene
         new SceneObject("GameManager").AddComponent<GameManager>();
         // The registry outlives the scene; the copy a reload makes removes itself.
         new SceneObject("GlobalVarManager").AddComponent<GlobalVarManager>();
-        AudioManagerTemplate.Create();
+        AudioManagerTemplate.Ensure();
 
         var start = new SceneObject("StartingPosition");
         start.Transform.Position = new Vector3(RunnerX, GroundY + RunnerHeight / 2f, 0f);

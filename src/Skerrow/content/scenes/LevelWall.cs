@@ -43,6 +43,6 @@ public class LevelWall : Behaviour
         int livesBefore = game.CurrentLives;
         level.KillCharacter(player);
         // A shield, or a death already under way, swallows the hit: no sound then.
-        if (game.CurrentLives < livesBefore && AudioManager.HasInstance) AudioManager.Instance.Play(game.CurrentLives > 0 ? HitSound : DeadSound);
+        if (game.CurrentLives < livesBefore) AudioManager.Instance?.Play(game.CurrentLives > 0 ? HitSound : DeadSound);
     }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Skerrow.Content.Art;
+using Skerrow.Content.Templates;
+using Skerrow.Core;
 using Skerrow.Platform.Animation;
 using Skerrow.Platform.Rendering;
 using Skerrow.Platform.Scenes;
@@ -24,6 +26,9 @@ public static class MenuScene
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.Transform.Position = new Vector3(0f, 3f, -10f);
         camera.AddComponent<Camera>(c => { c.OrthographicSize = 17f; c.BackgroundColor = Palette.SkyDayTop; });
+        // The menu is the usual first scene: the audio manager is made here and lives on through every later one.
+        AudioManagerTemplate.Ensure();
+        new SceneObject("MenuStartup").AddComponent<TargetFrameRate>();
         BuildLandscape();
         BuildRunner();
         BuildCoins();
@@ -120,6 +125,11 @@ public static class MenuScene
             t.OutlineWidth = 5;
             t.OutlineColor = Palette.Outline;
         });
+
+        // The sound switches in the top right corner, out of the way of the title and Play.
+        var topRight = new Vector2(1, 1);
+        HudTemplate.Place(SoundSwitches.Music(canvas.SceneObject, 120), topRight, topRight, new Vector2(-40, -40), new Vector2(120, 120));
+        HudTemplate.Place(SoundSwitches.Sound(canvas.SceneObject, 120), topRight, topRight, new Vector2(-190, -40), new Vector2(120, 120));
 
         // Last, so it covers everything when it darkens.
         var curtain = new SceneObject("Curtain", canvas.SceneObject);

@@ -22,6 +22,12 @@ public static class AudioManagerTemplate
         return table;
     }
 
+    /// <summary>Creates the audio manager unless one already lives; every scene that may open first calls this.</summary>
+    public static void Ensure()
+    {
+        if (!AudioManager.HasInstance) Create();
+    }
+
     /// <summary>Creates the audio manager in the active scene; when one already lives, the new copy removes itself.</summary>
     public static SceneObject Create()
     {

@@ -5,7 +5,7 @@ using Skerrow.Platform.Rendering;
 
 namespace Skerrow.Content.Templates;
 
-/// <summary>The HUD's own glyphs beside the shared level art: jump, slide, fist, bazooka, shield, jetpack, trophy, close, the clock and its hand.</summary>
+/// <summary>The HUD's own glyphs beside the shared level art: jump, slide, fist, the sound and music switches, bazooka, shield, jetpack, trophy, close, the clock and its hand.</summary>
 internal static class HudIcons
 {
     private static readonly ConcurrentDictionary<string, Sprite> Cache = new();
@@ -15,6 +15,16 @@ internal static class HudIcons
     public static Sprite Slide => Get("IconSlide", p => Glyph(p, Arrow(p.Width, up: false)));
     public static Sprite Fist => Get("IconFist", p => Glyph(p, FistShape(p.Width)));
     public static Sprite Close => Get("IconClose", p => Glyph(p, Cross(p.Width)));
+
+    public static Sprite SoundOn => Get("IconSoundOn", p => Glyph(p, Speaker(p.Width).Union(Waves(p.Width))));
+    public static Sprite SoundOff => Get("IconSoundOff", p => { Glyph(p, Speaker(p.Width)); OffMark(p, Cross(p.Width).Scaled(0.5f, 0.5f, 0, 0).Translated(p.Width * 0.48f, p.Width * 0.25f)); });
+    public static Sprite MusicOn => Get("IconMusicOn", p => Glyph(p, Notes(p.Width)));
+    public static Sprite MusicOff => Get("IconMusicOff", p =>
+    {
+        float s = p.Width;
+        Glyph(p, Notes(s));
+        OffMark(p, Shape.Capsule(new Vector2(s * 0.2f, s * 0.2f), new Vector2(s * 0.8f, s * 0.8f), s * 0.06f));
+    });
 
     public static Sprite Bazooka => Get("IconBazooka", p =>
     {
@@ -114,6 +124,37 @@ internal static class HudIcons
         p.DropShadow(glyph, 4, 3);
         p.Outline(glyph, 2.4f);
         p.Fill(glyph, Fill.Vertical(0, p.Height, Color.White, Color.FromHex("#E4ECF5")));
+    }
+
+    // The mark that says a switch is off: red, outlined, over the white glyph.
+    private static void OffMark(Painter p, Shape mark)
+    {
+        p.Outline(mark, 2.4f);
+        p.Fill(mark, Palette.RunnerRed);
+    }
+
+    private static Shape Speaker(float s) =>
+        Shape.RoundRect(s * 0.14f, s * 0.38f, s * 0.18f, s * 0.24f, s * 0.03f)
+            .Union(Shape.Polygon(Painter.P(s * 0.28f, s * 0.38f), Painter.P(s * 0.5f, s * 0.18f), Painter.P(s * 0.5f, s * 0.82f), Painter.P(s * 0.28f, s * 0.62f)));
+
+    // Two sound waves, rings cut to a wedge opening to the right of the speaker.
+    private static Shape Waves(float s)
+    {
+        float cx = s * 0.5f, cy = s * 0.5f;
+        var wedge = Shape.Polygon(Painter.P(cx, cy), Painter.P(s, s * 0.02f), Painter.P(s, s * 0.98f));
+        var inner = Shape.Circle(cx, cy, s * 0.18f).Minus(Shape.Circle(cx, cy, s * 0.11f));
+        var outer = Shape.Circle(cx, cy, s * 0.34f).Minus(Shape.Circle(cx, cy, s * 0.27f));
+        return inner.Union(outer).Intersect(wedge).Minus(Shape.Circle(cx, cy, s * 0.07f));
+    }
+
+    // A pair of beamed quavers.
+    private static Shape Notes(float s)
+    {
+        var heads = Shape.Ellipse(s * 0.3f, s * 0.72f, s * 0.11f, s * 0.08f).Rotated(-20, s * 0.3f, s * 0.72f)
+            .Union(Shape.Ellipse(s * 0.68f, s * 0.64f, s * 0.11f, s * 0.08f).Rotated(-20, s * 0.68f, s * 0.64f));
+        var stems = Shape.Rect(s * 0.36f, s * 0.26f, s * 0.06f, s * 0.46f).Union(Shape.Rect(s * 0.74f, s * 0.18f, s * 0.06f, s * 0.46f));
+        var beam = Shape.Polygon(Painter.P(s * 0.36f, s * 0.26f), Painter.P(s * 0.8f, s * 0.16f), Painter.P(s * 0.8f, s * 0.3f), Painter.P(s * 0.36f, s * 0.4f));
+        return heads.Union(stems).Union(beam);
     }
 
     private static Shape Arrow(float s, bool up)

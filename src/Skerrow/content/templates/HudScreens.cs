@@ -18,10 +18,13 @@ internal static class HudScreens
 
     public static SceneObject Pause(SceneObject canvas)
     {
-        var screen = Screen(canvas, "PauseScreen", "Paused", new Vector2(900, 560), out var panel);
-        var resume = Row(panel, "ResumeButton", LevelArt.Get("IconPlay"), -230);
-        var restart = Row(panel, "RestartButton", LevelArt.Get("IconRestart"), 0);
-        var menu = Row(panel, "MenuButton", LevelArt.Get("IconHome"), 230);
+        var screen = Screen(canvas, "PauseScreen", "Paused", new Vector2(900, 680), out var panel);
+        var resume = Row(panel, "ResumeButton", LevelArt.Get("IconPlay"), -230, 10);
+        var restart = Row(panel, "RestartButton", LevelArt.Get("IconRestart"), 0, 10);
+        var menu = Row(panel, "MenuButton", LevelArt.Get("IconHome"), 230, 10);
+        // The sound switches in a smaller row below: a setting, not a way out of the pause.
+        Place(SoundSwitches.Sound(panel, 120), Centre, Centre, new Vector2(-80, -210), new Vector2(120, 120));
+        Place(SoundSwitches.Music(panel, 120), Centre, Centre, new Vector2(80, -210), new Vector2(120, 120));
         screen.AddComponent<PauseScreen>(p =>
         {
             p.ResumeButton = resume.GetComponent<Button>();
@@ -34,13 +37,13 @@ internal static class HudScreens
     public static SceneObject Continue(SceneObject canvas)
     {
         var screen = Screen(canvas, "ContinueGameScreen", "Continue?", new Vector2(900, 700), out var panel);
-        var clockObject = new SceneObject("Clock", panel);
-        clockObject.AddComponent<Image>(i => { i.Sprite = HudIcons.Clock; i.RaycastTarget = false; });
-        Place(clockObject, Centre, Centre, new Vector2(0, 60), new Vector2(240, 240));
-        var hand = Picture(clockObject, "ClockHand", HudIcons.ClockHand);
-        Place(hand.SceneObject, Centre, Centre, Vector2.Zero, new Vector2(240, 240));
+        var face = Picture(panel, "Clock", HudIcons.Clock);
+        Place(face.SceneObject, Centre, Centre, new Vector2(0, 60), new Vector2(240, 240));
+        // The clock's behaviour sits on the panel, directly under the screen, so that hiding its window hides the whole offer.
+        var hand = Picture(panel, "ClockHand", HudIcons.ClockHand);
+        Place(hand.SceneObject, Centre, Centre, new Vector2(0, 60), new Vector2(240, 240));
         hand.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
-        clockObject.AddComponent<ClockUI>();
+        panel.AddComponent<ClockUI>();
         var note = Label(panel, "Note", "Watch a video to keep running", 40, TextAnchor.MiddleCenter, Ink, 0);
         Place(note.SceneObject, Centre, Centre, new Vector2(0, -110), new Vector2(780, 60));
         var watch = IconButton(panel, "ContinueButton", LevelArt.Get("IconPlay"), 150, "GO ON");
@@ -120,10 +123,10 @@ internal static class HudScreens
         return screen;
     }
 
-    private static SceneObject Row(SceneObject panel, string name, Sprite icon, float x)
+    private static SceneObject Row(SceneObject panel, string name, Sprite icon, float x, float y)
     {
         var button = IconButton(panel, name, icon, 180);
-        Place(button, Centre, Centre, new Vector2(x, -40), new Vector2(180, 180));
+        Place(button, Centre, Centre, new Vector2(x, y), new Vector2(180, 180));
         return button;
     }
 }

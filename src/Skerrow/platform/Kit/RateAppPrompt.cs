@@ -8,19 +8,42 @@ namespace Skerrow.Platform.Kit;
 /// <summary>The rate-this-app prompt: counts significant events in the settings and opens its popup once enough have happened, until the player rates or says never.</summary>
 public sealed class RateAppPrompt : Behaviour
 {
+    /// <summary>Settings key of the event counter unless a prompt is given another.</summary>
+    public const string DefaultCounterKey = "RateAppEvents";
+
+    /// <summary>Settings key of "never ask" unless a prompt is given another.</summary>
+    public const string DefaultNeverAskKey = "RateAppNeverAsk";
+
+    /// <summary>Settings key of "rated" unless a prompt is given another.</summary>
+    public const string DefaultRatedKey = "RateAppRated";
+
     [RuntimeState] private Popup? _popup;
 
     /// <summary>Events needed before the prompt shows.</summary>
     public int EventsBeforePrompt { get; set; } = 5;
 
     /// <summary>Settings key of the event counter.</summary>
-    public string CounterKey { get; set; } = "RateAppEvents";
+    public string CounterKey { get; set; } = DefaultCounterKey;
 
     /// <summary>Settings key set to 1 once the player chose "never".</summary>
-    public string NeverAskKey { get; set; } = "RateAppNeverAsk";
+    public string NeverAskKey { get; set; } = DefaultNeverAskKey;
 
     /// <summary>Settings key set to 1 once the player went to rate.</summary>
-    public string RatedKey { get; set; } = "RateAppRated";
+    public string RatedKey { get; set; } = DefaultRatedKey;
+
+    /// <summary>Counts one significant event whether or not a prompt is in the scene; a prompt that is there may show itself.</summary>
+    /// <remarks>The count lives in the settings, so events of scenes without the prompt still bring it closer.</remarks>
+    public static void CountSignificantEvent()
+    {
+        var prompt = Scene.FindObjectOfType<RateAppPrompt>();
+        if (prompt != null)
+        {
+            prompt.LogSignificantEvent();
+            return;
+        }
+        if (Settings.GetInt(DefaultNeverAskKey) != 0 || Settings.GetInt(DefaultRatedKey) != 0) return;
+        Settings.SetInt(DefaultCounterKey, Settings.GetInt(DefaultCounterKey) + 1);
+    }
 
     /// <summary>Opens the prompt's popup; the one on the same object when not set.</summary>
     public PopupOpener? Opener { get; set; }

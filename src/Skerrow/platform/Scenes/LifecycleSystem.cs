@@ -196,6 +196,12 @@ internal sealed class LifecycleSystem
             {
                 c.Awoken = true;
                 Guard(c, "Awake", static x => x.EngineAwake());
+                // A component that removed itself in Awake (a losing singleton copy) left the list: its successor now sits at i.
+                if (c.Removed && (i >= components.Count || components[i] != c))
+                {
+                    i--;
+                    continue;
+                }
             }
             if (c.Enabled && obj.ActiveInHierarchy) Enable(c);
         }

@@ -2,24 +2,14 @@ using Skerrow.Platform.Runtime;
 
 namespace Skerrow.Platform.Scenes;
 
-/// <summary>A singleton that survives scene loads: the first instance wins, a later copy destroys itself.</summary>
+/// <summary>A singleton that survives scene loads: the first instance wins, a later copy removes itself (its component, not its object).</summary>
 public abstract class PersistentSingleton<T> : Behaviour where T : PersistentSingleton<T>, new()
 {
     private static T? _instance;
     private static Engine? _owner;
 
     /// <summary>The surviving instance, looked up (or created) on first use.</summary>
-    public static T Instance
-    {
-        get
-        {
-            if (IsCurrent(_instance)) return _instance!;
-            var found = Scene.FindObjectOfType<T>(includeInactive: true);
-            if (found == null || found.IsDestroyed) found = new SceneObject(typeof(T).Name).AddComponent<T>();
-            else found.Claim();
-            return found;
-        }
-    }
+    public static T Instance => Existing() ?? new SceneObject(typeof(T).Name).AddComponent<T>();
 
     /// <summary>Whether an instance exists now, without creating one.</summary>
     public static bool HasInstance => IsCurrent(_instance);
@@ -27,13 +17,24 @@ public abstract class PersistentSingleton<T> : Behaviour where T : PersistentSin
     /// <summary>True when this copy lost to an earlier instance and is going away.</summary>
     protected bool IsDuplicate { get; private set; }
 
+    /// <summary>The surviving instance if one lives in the scenes, looked up but never created.</summary>
+    protected static T? Existing()
+    {
+        if (IsCurrent(_instance)) return _instance!;
+        var found = Scene.FindObjectOfType<T>(includeInactive: true);
+        if (found == null || found.IsDestroyed) return null;
+        found.Claim();
+        return found;
+    }
+
     /// <inheritdoc />
     public override void Awake()
     {
         if (IsCurrent(_instance) && _instance != this)
         {
             IsDuplicate = true;
-            SceneObject.Destroy(SceneObject);
+            // Only the copy goes: whatever else its object carries belongs to the scene that made it.
+            SceneObject.Destroy(this);
             return;
         }
         Claim();

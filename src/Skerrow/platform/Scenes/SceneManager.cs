@@ -17,6 +17,13 @@ public static class SceneManager
         remove => Scenes.SceneLoaded -= value;
     }
 
+    /// <summary>Raised when the active scene is about to be replaced by a load, before its objects are destroyed.</summary>
+    public static event Action<Scene>? SceneUnloading
+    {
+        add => Scenes.SceneUnloading += value;
+        remove => Scenes.SceneUnloading -= value;
+    }
+
     /// <summary>Registers (or replaces) the builder of a scene.</summary>
     public static void Register(string name, Action<Scene> builder) => Scenes.Register(name, builder);
 

@@ -26,6 +26,8 @@ internal sealed class SceneSystem
 
     public event Action<Scene>? SceneLoaded;
 
+    public event Action<Scene>? SceneUnloading;
+
     public void Register(string name, Action<Scene> builder)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
@@ -95,6 +97,7 @@ internal sealed class SceneSystem
     private void Activate(string name)
     {
         var builder = FindBuilder(name)!;
+        SceneUnloading?.Invoke(ActiveScene);
         Unload(ActiveScene);
         var scene = new Scene(name);
         ActiveScene = scene;

@@ -84,6 +84,34 @@ public class SceneTests
     }
 
     [Fact]
+    public void A_later_persistent_copy_removes_only_itself_and_the_rest_of_its_object_lives_on()
+    {
+        using var engine = new Engine();
+        // The copy sits between two other behaviours of one object, made from a template as a scene's manager object may be.
+        var template = SceneObject.CreateTemplate("managers");
+        template.AddComponent<HookRecorder>(r => r.Label = "before");
+        template.AddComponent<Keeper>(k => k.Label = 2);
+        template.AddComponent<HookRecorder>(r => r.Label = "after");
+        SceneObject? shared = null;
+        SceneManager.Register("Level", _ => shared = SceneObject.Instantiate(template));
+        var first = new SceneObject("audio").AddComponent<Keeper>(k => k.Label = 1);
+
+        SceneManager.LoadScene("Level");
+        engine.Step(0.02f);
+        engine.Step(0.02f);
+
+        Assert.Same(first, Keeper.Instance);
+        Assert.Single(Scene.FindObjectsOfType<Keeper>());
+        Assert.False(shared!.IsDestroyed);
+        Assert.Null(shared.GetComponent<Keeper>());
+        // The behaviour after the copy still woke and runs: the removal did not skip it.
+        var recorders = shared.Components.OfType<HookRecorder>().ToList();
+        Assert.Equal(new[] { "before", "after" }, recorders.Select(r => r.Label));
+        foreach (var r in recorders)
+            Assert.Equal(new[] { ".Awake", ".OnEnable", ".Start", ".Update" }.Select(h => r.Label + h), r.Journal.Distinct().Take(4));
+    }
+
+    [Fact]
     public void Scene_singleton_is_found_or_made_per_scene()
     {
         using var engine = new Engine();

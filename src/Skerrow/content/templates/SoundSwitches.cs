@@ -1,0 +1,24 @@
+using Skerrow.Core;
+using Skerrow.Platform.Rendering;
+using Skerrow.Platform.Scenes;
+using Skerrow.Platform.UI;
+
+namespace Skerrow.Content.Templates;
+
+/// <summary>The two settings buttons that mute and unmute the sound effects and the music, for any screen that offers them.</summary>
+internal static class SoundSwitches
+{
+    public static SceneObject Sound(SceneObject parent, float size) => Switch<SoundButton>(parent, "SoundButton", HudIcons.SoundOn, HudIcons.SoundOff, size);
+
+    public static SceneObject Music(SceneObject parent, float size) => Switch<MusicButton>(parent, "MusicButton", HudIcons.MusicOn, HudIcons.MusicOff, size);
+
+    // A plain round button like the others, so pointer and keyboard reach it alike; only its icon changes with the setting.
+    private static SceneObject Switch<T>(SceneObject parent, string name, Sprite on, Sprite off, float size) where T : Behaviour, new()
+    {
+        var button = HudTemplate.IconButton(parent, name, on, size);
+        var icon = button.Transform.Find("Icon")!.SceneObject.GetComponent<Image>();
+        button.AddComponent<SpriteSwapper>(s => { s.OnSprite = on; s.OffSprite = off; s.Target = icon; });
+        button.AddComponent<T>();
+        return button;
+    }
+}
