@@ -66,7 +66,7 @@ public class Hole : Behaviour
         // Entered before the level has a runner: wait for it and do nothing else.
         if (player == null || player.IsDestroyed || movePlayer) return;
         if (rigidbody != null) rigidbody.Constraints = BodyConstraints.None;
-        if (AudioManager.HasInstance) AudioManager.Instance.Play(FallingSound);
+        AudioManager.Instance?.Play(FallingSound);
         animator?.SetBool(FallingParameter, true);
         movePlayer = true;
     }

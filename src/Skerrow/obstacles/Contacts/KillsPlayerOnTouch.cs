@@ -79,6 +79,6 @@ public class KillsPlayerOnTouch : Behaviour
 
     private static void Play(string sound)
     {
-        if (AudioManager.HasInstance) AudioManager.Instance.Play(sound);
+        AudioManager.Instance?.Play(sound);
     }
 }

@@ -54,7 +54,7 @@ public class MoveWalls : Behaviour
     public override void OnTriggerEnter2D(Collider2D other)
     {
         if (!other.CompareTag(PlayerTags.Shield)) return;
-        if (AudioManager.HasInstance) AudioManager.Instance.Play(ShieldHitSound);
+        AudioManager.Instance?.Play(ShieldHitSound);
         if (!isMoveTrigger) return;
         WallRB ??= GetComponent<Body2D>();
         if (WallRB == null)
