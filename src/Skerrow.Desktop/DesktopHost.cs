@@ -41,15 +41,8 @@ internal sealed class DesktopHost
         GameContent.Install(engine);
         if (_options.TestScene) HostCheckScene.Register();
         string scene = _options.Scene ?? (_options.TestScene ? HostCheckScene.Name : GameContent.FirstScene);
-        if (!SceneManager.IsRegistered(scene))
-        {
-            if (_options.Scene != null)
-            {
-                Console.Error.WriteLine($"error: there is no scene named \"{scene}\".");
-                return 2;
-            }
-            Log.Warning($"The first scene \"{scene}\" is not registered yet; the window stays empty.");
-        }
+        // The command line's scene was checked before start; only a first scene not yet made can be missing here.
+        if (!SceneManager.IsRegistered(scene)) Log.Warning($"The first scene \"{scene}\" is not registered yet; the window stays empty.");
         else SceneManager.LoadScene(scene);
 
         bool scripted = _options.LastFrame > 0 && _options.FixedStep;

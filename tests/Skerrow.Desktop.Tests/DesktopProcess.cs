@@ -19,30 +19,52 @@ internal static class DesktopProcess
         return "xvfb-run is not installed (apt-get install xvfb xauth libgl1-mesa-dri)";
     }
 
-    public static Result Run(bool onScreen, params string[] args)
+    public static Result Run(bool onScreen, params string[] args) => Run(new Launch(onScreen), args);
+
+    /// <summary>How to start the program: on a virtual screen or with no display at all, changes to its environment, its folder, how long to wait.</summary>
+    public sealed record Launch(bool OnScreen, IReadOnlyDictionary<string, string?>? Environment = null, string? WorkingDirectory = null, int TimeoutMs = 120_000);
+
+    public static Result Run(Launch launch, params string[] args)
     {
         string program = Path.Combine(AppContext.BaseDirectory, "Skerrow.Desktop.dll");
-        var start = new ProcessStartInfo(onScreen ? "xvfb-run" : "dotnet")
+        var start = new ProcessStartInfo(launch.OnScreen ? "xvfb-run" : "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
+            RedirectStandardInput = true,
             UseShellExecute = false,
         };
-        if (onScreen)
+        if (launch.OnScreen)
         {
             // A 24-bit screen: the default 8-bit one has no visual the GL driver can draw to.
             foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1080x24", "dotnet" }) start.ArgumentList.Add(a);
         }
+        else
+        {
+            // Off screen means no display at all, so a check that wrongly lets a run start ends at once instead of opening a window.
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
+        foreach (var (name, value) in launch.Environment ?? new Dictionary<string, string?>())
+        {
+            if (value == null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        }
+        if (launch.WorkingDirectory != null) start.WorkingDirectory = launch.WorkingDirectory;
         start.ArgumentList.Add(program);
         foreach (var a in args) start.ArgumentList.Add(a);
         using var process = Process.Start(start)!;
+        process.StandardInput.Close();
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(120_000))
+        if (!process.WaitForExit(launch.TimeoutMs))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException("The desktop program did not finish within two minutes.");
+            throw new TimeoutException($"The desktop program did not finish within {launch.TimeoutMs / 1000} s.");
         }
         return new Result(process.ExitCode, output.Result, error.Result);
     }
+
+    /// <summary>The lines a run printed to standard error, without blank ones.</summary>
+    public static string[] ErrorLines(this Result result) => result.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 }

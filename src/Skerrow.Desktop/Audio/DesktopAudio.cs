@@ -18,7 +18,11 @@ internal sealed class DesktopAudio : IDisposable
     public DesktopAudio(bool enabled)
     {
         if (!enabled) return;
-        Raylib.InitAudioDevice();
+        // The sound library's own device errors (dozens of lines without a sound card) go to the log file, not the terminal.
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        var chatter = NativeChatter.Catch(Raylib.InitAudioDevice);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        foreach (var line in chatter.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)) Log.FileOnly("audio: " + line);
         IsReady = Raylib.IsAudioDeviceReady();
         if (!IsReady) Log.Warning("No audio device could be opened; the game runs without sound.");
     }

@@ -5,19 +5,19 @@ namespace Skerrow.Desktop.CommandLine;
 /// <summary>Turns the program's arguments into options; pure, so it is tested without a window.</summary>
 internal static class CommandLineParser
 {
-    public const string Usage = """
+    private const string Options = """
         Usage: Skerrow.Desktop [options]
 
           --windowed             open in a window (the default)
           --fullscreen           open borderless over the whole screen (F11 or Alt+Enter toggles)
           --size WxH             window size in pixels, e.g. 1280x720
-          --data-dir DIR         where settings, saves and the log live
+          --data-dir DIR         where settings, saves and the log live (one running copy per folder)
           --seed N               seed of the game's random numbers
-          --scene NAME           open this scene first
+          --scene NAME           open this scene first (the menu, MenuScene, by default)
           --fixed-step           every drawn frame is exactly one 1/60 s game frame
           --input-script FILE    replay input from FILE (lines: FRAME ACTION [ARGS])
           --record-input FILE    write the player's input to FILE in the same format
-          --screenshot FILE      save a PNG of the window after --frames N frames, then exit;
+          --screenshot FILE.png  save a PNG of the window after --frames N frames, then exit;
                                  FILE@FRAME saves after that frame (may be given several times)
           --frames N             run N drawn frames, then exit
           --help                 show this text
@@ -25,6 +25,10 @@ internal static class CommandLineParser
         Keys: Up/W/Space jump, Down/S slide, Enter main action, Escape/P pause, F3 debug overlay, F11 full screen.
         Mouse: drag up or down on the playfield to jump or slide; click the on-screen buttons.
         """;
+
+    /// <summary>The text of --help, naming the scenes --scene takes.</summary>
+    public static string Usage(IEnumerable<string> scenes) =>
+        Options + Environment.NewLine + "Scenes for --scene NAME: " + string.Join(", ", scenes) + ".";
 
     public static ParseResult Parse(IReadOnlyList<string> args)
     {
@@ -76,7 +80,7 @@ internal static class CommandLineParser
                     if (Value(args, ref i, flag, out var shot, out error)) error = AddScreenshot(shot, o, plainShots);
                     break;
                 default:
-                    return ParseResult.Fail($"Unknown option \"{flag}\".", showUsage: true);
+                    return ParseResult.Fail($"Unknown option \"{flag}\"; --help lists the options.");
             }
             if (error != null) return ParseResult.Fail(error);
         }
@@ -117,13 +121,17 @@ internal static class CommandLineParser
     private static string? AddScreenshot(string text, HostOptions o, List<string> plain)
     {
         int at = text.LastIndexOf('@');
-        if (at > 0 && at < text.Length - 1 && text[(at + 1)..].All(char.IsAsciiDigit))
+        bool framed = at > 0 && at < text.Length - 1 && text[(at + 1)..].All(char.IsAsciiDigit);
+        string path = framed ? text[..at] : text;
+        // The picture is always a PNG; another name would hide what the file holds.
+        if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return $"--screenshot writes PNG pictures, so FILE must end in .png, not \"{path}\".";
+        if (!framed)
         {
-            if (!PositiveInt(text[(at + 1)..], out var frame)) return $"--screenshot FILE@FRAME needs a frame above 0, not \"{text[(at + 1)..]}\".";
-            o.Screenshots.Add(new ScreenshotRequest(text[..at], frame));
+            plain.Add(text);
             return null;
         }
-        plain.Add(text);
+        if (!PositiveInt(text[(at + 1)..], out var frame)) return $"--screenshot FILE@FRAME needs a frame above 0, not \"{text[(at + 1)..]}\".";
+        o.Screenshots.Add(new ScreenshotRequest(path, frame));
         return null;
     }
 

@@ -11,13 +11,28 @@ public static class GameContent
     /// <summary>The scene a player sees first when no other is asked for.</summary>
     public static string FirstScene => Scenes.MenuScene.Name;
 
+    // One table, so the names the command line offers are the scenes Install registers.
+    private static readonly (string Name, Action<Scene> Build)[] SceneBuilders =
+    {
+        (ShowcaseScene.Name, ShowcaseScene.Build),
+        (MenuScene.Name, MenuScene.Build),
+        (LevelScene.Name, LevelScene.Build),
+    };
+
+    /// <summary>The names of the game's scenes, as Install registers them.</summary>
+    public static IEnumerable<string> SceneNames
+    {
+        get
+        {
+            foreach (var (name, _) in SceneBuilders) yield return name;
+        }
+    }
+
     /// <summary>Registers every scene builder and resource of the game in the given engine.</summary>
     public static void Install(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
         SoundLibrary.Install(engine);
-        SceneManager.Register(ShowcaseScene.Name, ShowcaseScene.Build);
-        SceneManager.Register(MenuScene.Name, MenuScene.Build);
-        SceneManager.Register(LevelScene.Name, LevelScene.Build);
+        foreach (var (name, build) in SceneBuilders) SceneManager.Register(name, build);
     }
 }

@@ -28,8 +28,8 @@ public class CommandLineParserTests
     [Fact]
     public void Last_frame_is_the_latest_screenshot_when_it_is_past_frames()
     {
-        var o = CommandLineParser.Parse(new[] { "--screenshot", "x@5", "--screenshot", "odd@name.png@40" }).Options!;
-        Assert.Equal(new[] { new ScreenshotRequest("x", 5), new ScreenshotRequest("odd@name.png", 40) }, o.Screenshots);
+        var o = CommandLineParser.Parse(new[] { "--screenshot", "x.PNG@5", "--screenshot", "odd@name.png@40" }).Options!;
+        Assert.Equal(new[] { new ScreenshotRequest("x.PNG", 5), new ScreenshotRequest("odd@name.png", 40) }, o.Screenshots);
         Assert.Equal(40, o.LastFrame);
         Assert.Equal(0, o.Frames);
     }
@@ -46,23 +46,25 @@ public class CommandLineParserTests
     [InlineData("--frames", "0")]
     [InlineData("--screenshot", "shot.png")]
     [InlineData("--screenshot", "shot.png@0")]
+    [InlineData("--screenshot", "shot.jpg", "--frames", "5")]
+    [InlineData("--screenshot", "shot@7")]
+    [InlineData("--screenshot", "shot.png.txt@7")]
     [InlineData("--data-dir")]
     [InlineData("--scene", "--fixed-step")]
     public void Bad_values_give_a_one_line_error_without_usage(params string[] args)
     {
         var r = CommandLineParser.Parse(args);
         Assert.Null(r.Options);
-        Assert.False(r.ShowUsage);
         Assert.DoesNotContain('\n', r.Error!);
         Assert.Contains(args[0], r.Error!);
     }
 
     [Fact]
-    public void An_unknown_flag_asks_for_the_usage()
+    public void An_unknown_flag_is_named_in_one_line_that_points_to_help()
     {
         var r = CommandLineParser.Parse(new[] { "--windowed", "--turbo" });
-        Assert.True(r.ShowUsage);
-        Assert.Contains("--turbo", r.Error!);
+        Assert.Null(r.Options);
+        Assert.Equal("Unknown option \"--turbo\"; --help lists the options.", r.Error);
     }
 
     [Fact]

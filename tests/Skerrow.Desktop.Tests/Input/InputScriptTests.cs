@@ -58,11 +58,24 @@ public class InputScriptTests
     [InlineData("5 tap 10", "X Y")]
     [InlineData("5 tap ten 10", "X Y")]
     [InlineData("5 axis Horizontal 2", "-1 to 1")]
+    [InlineData("5 press Jmup", "neither a key")]
+    [InlineData("5 release mainaction", "neither a key")]
+    [InlineData("5 press 12", "neither a key")]
+    [InlineData("5 press Up,Down", "neither a key")]
+    [InlineData("5 axis Vertical 0.5", "not an axis")]
     public void A_bad_line_is_named_with_its_number(string line, string expected)
     {
         var events = InputScript.Parse(new[] { line }, out var error);
         Assert.Empty(events);
         Assert.Contains(expected, error!);
         Assert.StartsWith("line 1:", error!);
+    }
+
+    [Fact]
+    public void A_bad_line_is_quoted_by_its_start_only_with_control_characters_masked()
+    {
+        InputScript.Parse(new[] { "5 fly\u001b[2J" + new string('z', 3000) }, out var error);
+        Assert.Contains("\"5 fly?[2J" + new string('z', 31) + "…\"", error!);
+        Assert.True(error!.Length < 200, error);
     }
 }

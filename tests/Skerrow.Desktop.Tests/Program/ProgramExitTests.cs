@@ -12,12 +12,13 @@ public class ProgramExitTests
     }
 
     [Fact]
-    public void An_unknown_flag_prints_the_usage_and_exits_with_2()
+    public void An_unknown_flag_is_one_line_pointing_to_help_and_exit_2()
     {
         var r = DesktopProcess.Run(false, "--warp-speed");
         Assert.Equal(2, r.ExitCode);
-        Assert.Contains("--warp-speed", r.Error);
-        Assert.Contains("Usage:", r.Error);
+        var line = Assert.Single(r.ErrorLines());
+        Assert.Contains("--warp-speed", line);
+        Assert.Contains("--help", line);
     }
 
     [Theory]

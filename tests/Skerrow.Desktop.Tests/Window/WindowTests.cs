@@ -75,6 +75,17 @@ public sealed class WindowTests : IDisposable
         Assert.False(a.SamePixels(b), "frames 3 and 40 of a moving scene should differ");
     }
 
+    [SkippableFact]
+    public void The_sound_library_s_own_device_messages_stay_out_of_the_terminal()
+    {
+        var r = Run("--size", "640x360", "--seed", "1", "--frames", "3");
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Error}");
+        Assert.DoesNotContain("ALSA", r.Output + r.Error);
+        Assert.DoesNotContain("AUDIO:", r.Output + r.Error);
+        // At most the game's own line that it runs without sound.
+        Assert.True(r.ErrorLines().Length <= 1, r.Error);
+    }
+
     private Picture Capture(params string[] args)
     {
         var r = Run(args);

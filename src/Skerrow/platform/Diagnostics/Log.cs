@@ -44,6 +44,12 @@ public static class Log
     /// <summary>Logs an error with the exception that caused it.</summary>
     public static void Error(string message, Exception exception) => Write(LogLevel.Error, message + ": " + exception);
 
+    /// <summary>Writes a line to the log file only: what libraries print that a player need not see.</summary>
+    public static void FileOnly(string message)
+    {
+        lock (Gate) _file?.WriteLine(message);
+    }
+
     private static void Write(LogLevel level, string message)
     {
         lock (Gate)

@@ -22,6 +22,37 @@ public static class AppPaths
         _cacheOverride = cachePath == null ? null : Path.GetFullPath(cachePath);
     }
 
+    /// <summary>Why the platform's own folders cannot be found (no usable home folder), or null when they can.</summary>
+    public static string? DefaultFoldersProblem()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData).Length == 0 ? "the folder for application data is not known" : null;
+        }
+        // Without a real home the folders would come out relative, and the game would write wherever it was started.
+        var home = Environment.GetEnvironmentVariable("HOME");
+        if (string.IsNullOrEmpty(home)) return "HOME is not set";
+        if (!Path.IsPathRooted(home)) return $"HOME (\"{home}\") is not an absolute path";
+        if (!Directory.Exists(home)) return $"HOME ({home}) is not a folder";
+        return null;
+    }
+
+    /// <summary>Why files cannot be made in a folder, or null when they can; tried by making and removing a file.</summary>
+    public static string? WhyNotWritable(string folder)
+    {
+        ArgumentNullException.ThrowIfNull(folder);
+        var probe = Path.Combine(folder, $".write-test-{Environment.ProcessId}");
+        try
+        {
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            return e is FileNotFoundException or DirectoryNotFoundException ? "no files can be made in it" : e.Message;
+        }
+    }
+
     private static string DefaultDataPath()
     {
         if (OperatingSystem.IsWindows()) return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), AppName);

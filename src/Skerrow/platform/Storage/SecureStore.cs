@@ -11,10 +11,14 @@ public sealed class SecureStore
     public const string FileName = "secure.json";
     public const string KeyFileName = "secure.key";
     private const int NonceSize = 12, TagSize = 16, KeySize = 32;
+    private const int MaxFileBytes = 4 * 1024 * 1024;
 
     private readonly string? _path;
     private readonly byte[] _key;
     private readonly SortedDictionary<string, string> _sealed = new(StringComparer.Ordinal);
+
+    // Set when a file of the store could not be read: it is left as it is and nothing is written this session.
+    private bool _keptOff;
 
     private SecureStore(string? directory)
     {
@@ -25,7 +29,7 @@ public sealed class SecureStore
         }
         _path = Path.Combine(directory, FileName);
         _key = LoadOrCreateKey(Path.Combine(directory, KeyFileName));
-        Load();
+        if (!_keptOff) Load();
     }
 
     /// <summary>A store kept in memory only (tests, or no data folder).</summary>
@@ -80,12 +84,12 @@ public sealed class SecureStore
 
     private void Save()
     {
-        if (_path == null) return;
+        if (_path == null || _keptOff) return;
         try
         {
             AtomicFile.Write(_path, JsonSerializer.SerializeToUtf8Bytes(_sealed), ownerOnly: true);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             Log.Warning($"Secure store could not be written: {e.Message}");
         }
@@ -94,36 +98,46 @@ public sealed class SecureStore
     private void Load()
     {
         AtomicFile.DiscardLeftovers(_path!);
-        if (!File.Exists(_path)) return;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(_path!));
+            var bytes = AtomicFile.ReadIfExists(_path!, MaxFileBytes);
+            if (bytes == null) return;
+            using var doc = JsonDocument.Parse(AtomicFile.WithoutBom(bytes));
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the top level is not an object");
             foreach (var p in doc.RootElement.EnumerateObject())
             {
                 if (p.Value.ValueKind == JsonValueKind.String) _sealed[p.Name] = p.Value.GetString()!;
             }
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or IOException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or InvalidDataException)
         {
             _sealed.Clear();
+            if (AtomicFile.SetAside(_path!) == null) _keptOff = true;
             Log.Warning("Secure store file was damaged; it starts empty.");
-            AtomicFile.SetAside(_path!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _keptOff = true;
+            Log.Warning($"Secure store file {FileName} could not be read ({e.Message}); it is left as it is and entries last for this session only.");
         }
     }
 
-    private static byte[] LoadOrCreateKey(string path)
+    private byte[] LoadOrCreateKey(string path)
     {
         try
         {
-            if (File.Exists(path))
+            byte[]? existing;
+            try { existing = AtomicFile.ReadIfExists(path, limit: 1024); }
+            catch (InvalidDataException) { existing = Array.Empty<byte>(); }
+            if (existing is { Length: KeySize })
             {
-                var existing = File.ReadAllBytes(path);
-                if (existing.Length == KeySize)
-                {
-                    AtomicFile.RestrictToOwner(path);
-                    return existing;
-                }
+                AtomicFile.RestrictToOwner(path);
+                return existing;
+            }
+            if (existing != null)
+            {
                 Log.Warning("Secure store key was damaged; a new key is made and old entries cannot be read.");
+                if (AtomicFile.SetAside(path) == null) return SessionKey();
             }
             var key = RandomNumberGenerator.GetBytes(KeySize);
             AtomicFile.Write(path, key, ownerOnly: true);
@@ -131,8 +145,15 @@ public sealed class SecureStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Secure store key could not be kept ({e.Message}); entries last for this session only.");
-            return RandomNumberGenerator.GetBytes(KeySize);
+            // Entries sealed under a key we could not read come back once it can be read again, so neither file is touched.
+            Log.Warning($"Secure store key could not be read or kept ({e.Message}); entries last for this session only.");
+            return SessionKey();
         }
+    }
+
+    private byte[] SessionKey()
+    {
+        _keptOff = true;
+        return RandomNumberGenerator.GetBytes(KeySize);
     }
 }

@@ -8,11 +8,16 @@ internal sealed class SettingsStore
 {
     public const string FileName = "settings.json";
 
+    // Far above any real settings file; a bigger one is damaged.
+    private const int MaxFileBytes = 4 * 1024 * 1024;
+
     private readonly string? _path;
     private readonly SortedDictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly SortedDictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly SortedDictionary<string, string> _strings = new(StringComparer.Ordinal);
     private readonly HashSet<string> _wrongTypeWarned = new(StringComparer.Ordinal);
+    private bool _keptOff;
+    private bool _writeFailed;
 
     private SettingsStore(string? path) => _path = path;
 
@@ -24,15 +29,17 @@ internal sealed class SettingsStore
 
     public static SettingsStore InMemory() => new(null);
 
-    /// <summary>Opens the store at a path; a damaged file is set aside as *.corrupt and play starts from defaults.</summary>
+    /// <summary>Opens the store at a path; a damaged file is set aside as *.corrupt and play starts from defaults; a file that cannot be read is left alone and nothing is written this session.</summary>
     public static SettingsStore Open(string path)
     {
         var store = new SettingsStore(path);
+        var name = System.IO.Path.GetFileName(path);
         AtomicFile.DiscardLeftovers(path);
-        if (!File.Exists(path)) return store;
         try
         {
-            store.Parse(File.ReadAllBytes(path));
+            var bytes = AtomicFile.ReadIfExists(path, MaxFileBytes);
+            if (bytes == null) return store;
+            store.Parse(AtomicFile.WithoutBom(bytes));
         }
         catch (Exception e) when (e is JsonException or InvalidDataException or InvalidOperationException or FormatException)
         {
@@ -40,11 +47,21 @@ internal sealed class SettingsStore
             store._floats.Clear();
             store._strings.Clear();
             var aside = AtomicFile.SetAside(path);
-            Log.Warning($"Settings file {System.IO.Path.GetFileName(path)} was damaged ({e.Message}); it was set aside as {System.IO.Path.GetFileName(aside)} and play starts from defaults.");
+            if (aside != null)
+            {
+                Log.Warning($"Settings file {name} was damaged ({e.Message}); it was set aside as {System.IO.Path.GetFileName(aside)} and play starts from defaults.");
+            }
+            else
+            {
+                store._keptOff = true;
+                Log.Warning($"Settings file {name} was damaged ({e.Message}); it is left as it is, play starts from defaults and settings are not saved this time.");
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Settings file could not be read ({e.Message}); play starts from defaults.");
+            // Saving the defaults over a file we could not read would lose the player's progress for good.
+            store._keptOff = true;
+            Log.Warning($"Settings file {name} could not be read ({e.Message}); it is left as it is, play starts from defaults and settings are not saved this time.");
         }
         return store;
     }
@@ -117,18 +134,22 @@ internal sealed class SettingsStore
         if (IsDirty) Flush();
     }
 
-    /// <summary>Writes the file now (atomically); a failed write is logged and retried at the next change.</summary>
+    /// <summary>Writes the file now (atomically); never throws: a failed write is logged once and tried again at the next save.</summary>
     public void Flush()
     {
-        if (_path == null) { IsDirty = false; return; }
+        IsDirty = false;
+        if (_path == null || _keptOff) return;
         try
         {
             AtomicFile.Write(_path, Serialize());
-            IsDirty = false;
+            if (_writeFailed) Log.Info("Settings are being saved again.");
+            _writeFailed = false;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
-            Log.Warning($"Settings could not be written: {e.Message}");
+            // Left clean, so the frames that follow do not retry and warn in a loop; the next change or the quit saves everything.
+            if (!_writeFailed) Log.Warning($"Settings could not be written ({e.Message}); they are kept in memory and saved at the next change.");
+            _writeFailed = true;
         }
     }
 
@@ -152,22 +173,45 @@ internal sealed class SettingsStore
         return buffer.ToArray();
     }
 
-    private void Parse(byte[] bytes)
+    private void Parse(ReadOnlyMemory<byte> bytes)
     {
         using var doc = JsonDocument.Parse(bytes);
         var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the top level is not an object");
-        foreach (var p in Section(root, "ints")) _ints[p.Name] = p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var i) ? i : throw Bad(p.Name);
-        foreach (var p in Section(root, "floats")) _floats[p.Name] = p.Value.ValueKind == JsonValueKind.Number ? p.Value.GetSingle() : throw Bad(p.Name);
-        foreach (var p in Section(root, "strings")) _strings[p.Name] = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString()! : throw Bad(p.Name);
+        // Every section name is read, so one that cannot be read sets the whole file aside instead of dropping its section.
+        foreach (var section in root.EnumerateObject())
+        {
+            string sectionName = section.Name;
+            if (sectionName is not ("ints" or "floats" or "strings")) throw new InvalidDataException($"it has an unknown section \"{Shortened(sectionName)}\"");
+            if (section.Value.ValueKind != JsonValueKind.Object) throw new InvalidDataException($"\"{sectionName}\" is not an object");
+            foreach (var p in section.Value.EnumerateObject())
+            {
+                if (sectionName == "strings")
+                {
+                    _strings[p.Name] = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString()! : throw Bad(p.Name);
+                    continue;
+                }
+                if (p.Value.ValueKind != JsonValueKind.Number) throw Bad(p.Name);
+                if (sectionName == "ints")
+                {
+                    if (p.Value.TryGetInt32(out var i)) _ints[p.Name] = i;
+                    else OutOfRange(p, "an int");
+                }
+                else
+                {
+                    float f = p.Value.TryGetDouble(out var d) ? (float)d : float.NaN;
+                    if (float.IsFinite(f)) _floats[p.Name] = f;
+                    else OutOfRange(p, "a float");
+                }
+            }
+        }
     }
 
-    private static JsonElement.ObjectEnumerator Section(JsonElement root, string name)
-    {
-        if (!root.TryGetProperty(name, out var section)) return default;
-        if (section.ValueKind != JsonValueKind.Object) throw new InvalidDataException($"\"{name}\" is not an object");
-        return section.EnumerateObject();
-    }
+    // One value beyond its type (1e39 as a float) reads as absent; the rest of the file is fine.
+    private static void OutOfRange(JsonProperty p, string type) =>
+        Log.Warning($"Setting \"{p.Name}\" holds {Shortened(p.Value.GetRawText())}, which does not fit in {type}; it reads as absent.");
+
+    private static string Shortened(string text) => text.Length <= 40 ? text : text[..40] + "…";
 
     private static InvalidDataException Bad(string key) => new($"the value of \"{key}\" has the wrong type");
 
