@@ -121,6 +121,16 @@ public static class MenuScene
             t.OutlineColor = Palette.Outline;
         });
 
+        // Play takes the focus, so Enter, Space or the pad's A start a run; the ring sits under the curtain.
+        var ring = new SceneObject("FocusRing", canvas.SceneObject).AddComponent<Image>(i =>
+        {
+            i.Sprite = LevelArt.Get("FocusRing");
+            i.Type = ImageType.Sliced;
+            i.RaycastTarget = false;
+        });
+        ring.SceneObject.SetActive(false);
+        canvas.SceneObject.AddComponent<FocusGroup>(f => { f.FirstSelected = play.GetComponent<Button>(); f.Highlight = ring.RectTransform; });
+
         // Last, so it covers everything when it darkens.
         var curtain = new SceneObject("Curtain", canvas.SceneObject);
         curtain.AddComponent<RectTransform>().StretchToParent();
