@@ -110,6 +110,8 @@ public sealed class FocusGroup : Behaviour
     {
         // The press that showed the panel must not also press one of its buttons.
         if (GameTime.FrameCount <= _shownFrame) return;
+        // Alt+Enter belongs to the window (full screen), not to the focused button.
+        if (input.GetKey(Input.Key.Alt) || input.GetKey(Input.Key.Control)) return;
         if (pointedAt != null) Focus(pointedAt);
         if (Take(input, SubmitInput)) { Submit(); return; }
         if (Take(input, BackInput)) { Back(); return; }

@@ -117,6 +117,21 @@ public class FocusGroupTests
     }
 
     [Fact]
+    public void Enter_with_alt_held_is_the_window_s_and_presses_nothing()
+    {
+        using var engine = new Engine();
+        var panel = new Panel(Ui.Canvas());
+        engine.Step(Frame);
+        InputFeed.SetKey(Key.Alt, true);
+        Press(engine, Key.Enter);
+        InputFeed.SetKey(Key.Alt, false);
+        engine.Step(Frame);
+        Assert.Empty(panel.Clicks);
+        Press(engine, Key.Enter);
+        Assert.Equal(new[] { "panel.a" }, panel.Clicks);
+    }
+
+    [Fact]
     public void The_press_that_opens_a_panel_does_not_press_its_buttons_and_the_press_that_closes_it_does_not_reach_the_panel_below()
     {
         using var engine = new Engine();
