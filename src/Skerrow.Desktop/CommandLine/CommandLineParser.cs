@@ -22,7 +22,8 @@ internal static class CommandLineParser
           --frames N             run N drawn frames, then exit
           --help                 show this text
 
-        Keys: Up/W/Space jump, Down/S slide, Enter main action, Escape/P pause, F3 debug overlay, F11 full screen.
+        Keys: Up/W/Space jump, Down/S slide, Escape/P pause, F3 debug overlay, F11 full screen.
+        On a screen: arrows move the focus, Enter/Space press the focused button, Escape/Backspace go back.
         Mouse: drag up or down on the playfield to jump or slide; click the on-screen buttons.
         """;
 

@@ -5,6 +5,7 @@ using Skerrow.Core;
 using Skerrow.Economy;
 using Skerrow.Obstacles;
 using Skerrow.Platform.Audio;
+using Skerrow.Platform.Input;
 using Skerrow.Platform.Physics;
 using Skerrow.Platform.Rendering;
 using Skerrow.Platform.Runtime;
@@ -243,5 +244,27 @@ public class LevelSceneTests
         Assert.True(curtain.Color.A >= halfway, $"alpha fell from {halfway} to {curtain.Color.A}");
         engine.RunFor(0.25f);
         Assert.Equal(LevelScene.Name, SceneManager.ActiveScene.Name);
+    }
+
+    [Theory]
+    [InlineData(Key.Enter, null)]
+    [InlineData(Key.Space, null)]
+    [InlineData(Key.None, "Submit")]
+    public void The_menu_opens_with_play_focused_and_enter_space_or_the_pad_start_the_level(Key key, string? pad)
+    {
+        using var engine = new Engine();
+        GameContent.Install(engine);
+        SceneManager.LoadScene(GameContent.FirstScene);
+        engine.Step(Frame);
+        engine.Step(Frame);
+        var focus = Scene.FindObjectOfType<Skerrow.Platform.UI.FocusGroup>()!;
+        Assert.Equal("PlayButton", focus.Focused?.SceneObject.Name);
+        Assert.True(focus.Highlight!.SceneObject.ActiveSelf);
+
+        if (pad != null) InputFeed.SetButton(pad, true);
+        else InputFeed.SetKey(key, true);
+        engine.Step(Frame);
+        Assert.True(Scene.FindObjectOfType<TitleScreen>()!.Leaving);
+        RunUntil(engine, () => SceneManager.ActiveScene.Name == LevelScene.Name, 2f);
     }
 }

@@ -10,7 +10,7 @@ namespace Skerrow.Content.Art;
 /// "Sky", "SkyNight" (64 × 36 units), "Clouds" (64 × 10), "Hills" (64 × 12), "Town" (64 × 10), "Bushes" (64 × 4),
 /// "Ground" (16 × 9.4, pivot on the grass surface line). Props: "MetalWall1" (body 2 × 3 units, pivot at the bottom centre
 /// of the body), "Coin" (about 1.25 units across, pivot centre; <see cref="CoinSpin"/> for the turning frames).
-/// UI (canvas pixels, pivot centre): "HeartFull", "HeartEmpty", "ButtonBackground" and "PanelBackground" (nine-slice borders set),
+/// UI (canvas pixels, pivot centre): "HeartFull", "HeartEmpty", "ButtonBackground", "FocusRing", "ButtonGlow" and "PanelBackground" (nine-slice borders set),
 /// "IconPause", "IconPlay", "IconRestart", "IconHome", "CountdownBadge".
 /// </summary>
 public static class LevelArt
@@ -43,6 +43,8 @@ public static class LevelArt
         ["HeartFull"] = () => Artwork.UiSprite("HeartFull", 96, 96, p => PropPainters.Heart(p, 47, 50, 80, full: true)),
         ["HeartEmpty"] = () => Artwork.UiSprite("HeartEmpty", 96, 96, p => PropPainters.Heart(p, 47, 50, 80, full: false)),
         ["ButtonBackground"] = () => Artwork.UiSprite("ButtonBackground", 192, 192, p => UiPainters.Button(p, 52), new Vector4(64, 64, 64, 64)),
+        ["FocusRing"] = () => Artwork.UiSprite("FocusRing", 192, 192, p => UiPainters.FocusRing(p, 60), new Vector4(64, 64, 64, 64)),
+        ["ButtonGlow"] = () => Artwork.UiSprite("ButtonGlow", 192, 192, p => UiPainters.ButtonGlow(p, 52), new Vector4(64, 64, 64, 64)),
         ["PanelBackground"] = () => Artwork.UiSprite("PanelBackground", 256, 256, p => UiPainters.Panel(p, 64), new Vector4(96, 96, 96, 96)),
         ["IconPause"] = () => Artwork.UiSprite("IconPause", 128, 128, UiPainters.Pause),
         ["IconPlay"] = () => Artwork.UiSprite("IconPlay", 128, 128, UiPainters.Play),

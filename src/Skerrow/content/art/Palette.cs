@@ -71,6 +71,9 @@ public static class Palette
     /// <summary>The UI's panel face.</summary>
     public static Color PanelFace { get; } = Color.FromHex("#FFF4DC");
 
+    /// <summary>The ring round the button the keyboard or pad points at: a colour nothing else on a panel wears.</summary>
+    public static Color Focus { get; } = Color.FromHex("#2FD8F5");
+
     /// <summary>A colour moved towards white by an amount in [0, 1].</summary>
     public static Color Lighter(Color color, float amount) => Color.Lerp(color, Color.White.WithAlpha(color.A), amount);
 

@@ -21,6 +21,24 @@ internal static class UiPainters
         p.Outline(outer, 1.3f);
     }
 
+    /// <summary>A bright ring with the house outline on both sides, nine-sliced round whatever button has the focus.</summary>
+    public static void FocusRing(Painter p, float radius)
+    {
+        const float band = 12, inset = 4 + band / 2;
+        float w = p.Width, h = p.Height;
+        var ring = Shape.RoundRect(inset, inset, w - inset * 2, h - inset * 2, radius);
+        p.Stroke(ring, Palette.Outline, band + 6);
+        p.Stroke(ring, Palette.Focus, band);
+        p.Stroke(ring, Palette.Lighter(Palette.Focus, 0.6f), 3);
+    }
+
+    /// <summary>The face of a button in plain white, laid over it half clear to light it up.</summary>
+    public static void ButtonGlow(Painter p, float radius)
+    {
+        float w = p.Width, h = p.Height, inset = 4;
+        p.Fill(Shape.RoundRect(inset, inset, w - inset * 2, h - inset * 2, radius), Color.White);
+    }
+
     public static void Panel(Painter p, float radius)
     {
         float w = p.Width, h = p.Height, inset = 6;

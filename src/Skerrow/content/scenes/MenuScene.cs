@@ -131,6 +131,16 @@ public static class MenuScene
         HudTemplate.Place(SoundSwitches.Music(canvas.SceneObject, 120), topRight, topRight, new Vector2(-40, -40), new Vector2(120, 120));
         HudTemplate.Place(SoundSwitches.Sound(canvas.SceneObject, 120), topRight, topRight, new Vector2(-190, -40), new Vector2(120, 120));
 
+        // Play takes the focus, so Enter, Space or the pad's A start a run; the ring sits under the curtain.
+        var ring = new SceneObject("FocusRing", canvas.SceneObject).AddComponent<Image>(i =>
+        {
+            i.Sprite = LevelArt.Get("FocusRing");
+            i.Type = ImageType.Sliced;
+            i.RaycastTarget = false;
+        });
+        ring.SceneObject.SetActive(false);
+        canvas.SceneObject.AddComponent<FocusGroup>(f => { f.FirstSelected = play.GetComponent<Button>(); f.Highlight = ring.RectTransform; });
+
         // Last, so it covers everything when it darkens.
         var curtain = new SceneObject("Curtain", canvas.SceneObject);
         curtain.AddComponent<RectTransform>().StretchToParent();

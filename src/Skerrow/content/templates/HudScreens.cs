@@ -31,6 +31,8 @@ internal static class HudScreens
             p.RestartButton = restart.GetComponent<Button>();
             p.MenuButton = menu.GetComponent<Button>();
         });
+        // Back resumes: the pause key itself does nothing while paused.
+        Focusable(screen, resume.GetComponent<Button>());
         return screen;
     }
 
@@ -56,6 +58,7 @@ internal static class HudScreens
             c.ContinueButton = watch.GetComponent<Button>();
             c.DeclineButton = decline.GetComponent<Button>();
         });
+        Focusable(screen, decline.GetComponent<Button>());
         return screen;
     }
 
@@ -92,6 +95,8 @@ internal static class HudScreens
             g.MenuButton = menu.GetComponent<Button>();
             g.LeaderboardButton = ranks.GetComponent<Button>();
         });
+        // Enter restarts (the first button), back leaves for the menu.
+        Focusable(screen, menu.GetComponent<Button>());
         return screen;
     }
 
@@ -103,7 +108,17 @@ internal static class HudScreens
         var closeButton = IconButton(panel, "CloseButton", HudIcons.Close, 110);
         Place(closeButton, new Vector2(1, 1), Centre, new Vector2(-40, -40), new Vector2(110, 110));
         close = closeButton.GetComponent<Button>()!;
+        Focusable(screen, close);
         return screen;
+    }
+
+    /// <summary>Lets the keyboard and the pad work a screen: its buttons take the focus, shown by a ring drawn over the panel.</summary>
+    internal static void Focusable(SceneObject screen, Button? back)
+    {
+        var ring = Picture(screen, "FocusRing", LevelArt.Get("FocusRing"));
+        ring.Type = ImageType.Sliced;
+        ring.SceneObject.SetActive(false);
+        screen.AddComponent<FocusGroup>(f => { f.BackButton = back; f.Highlight = ring.RectTransform; });
     }
 
     private static SceneObject Screen(SceneObject canvas, string name, string title, Vector2 size, out SceneObject panel)

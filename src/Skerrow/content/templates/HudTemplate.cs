@@ -72,6 +72,8 @@ public static class HudTemplate
         Place(jump, BottomLeft, BottomLeft, new Vector2(40, 40), new Vector2(170, 170));
         var slide = IconButton(canvas, "SlideButton", HudIcons.Slide, 170);
         Place(slide, BottomLeft, BottomLeft, new Vector2(230, 40), new Vector2(170, 170));
+        LitWhileHeld(jump, "Up");
+        LitWhileHeld(slide, "Down");
         var attack = IconButton(canvas, "AttackButton", HudIcons.Fist, 220);
         Place(attack, BottomRight, BottomRight, new Vector2(-50, 50), new Vector2(220, 220));
         // Hidden until the runner can punch: the attack switches it on, and a button that does nothing only puzzles a player.
@@ -87,6 +89,9 @@ public static class HudTemplate
         var right = IconButton(leftRight, "RightButton", HudIcons.Jump, 170);
         Place(right, BottomCentre, BottomCentre, new Vector2(110, 40), new Vector2(170, 170));
         right.Transform.LocalEulerAngles = new Vector3(0, 0, -90);
+        LitWhileHeld(mainAction, "MainAction");
+        LitWhileHeld(left, "Left");
+        LitWhileHeld(right, "Right");
         leftRight.SetActive(false);
 
         InstructionsPanel(canvas);
@@ -151,6 +156,23 @@ public static class HudTemplate
         Place(background.SceneObject, Centre, Centre, new Vector2(150, -25), new Vector2(470, 120));
         container = new SceneObject("HeartsContainer", group);
         Place(container, Centre, Centre, new Vector2(BackdropRightEdge - 45 - 200, -25), new Vector2(400, 100));
+    }
+
+    // The keys work the runner, not these buttons; the glow shows the player which button a held key stands for.
+    private static void LitWhileHeld(SceneObject button, string input)
+    {
+        var lit = Stretch(new SceneObject("Lit", button));
+        lit.AddComponent<Image>(i =>
+        {
+            i.Sprite = LevelArt.Get("ButtonGlow");
+            i.Type = ImageType.Sliced;
+            i.Color = Color.White.WithAlpha(0.5f);
+            i.RaycastTarget = false;
+        });
+        // Over the face, under the arrow.
+        lit.Transform.SetSiblingIndex(0);
+        lit.SetActive(false);
+        button.AddComponent<HeldInputLight>(l => { l.InputName = input; l.Light = lit; });
     }
 
     private static SceneObject HeartIcon(string name, string sprite)

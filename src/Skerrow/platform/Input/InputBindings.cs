@@ -18,7 +18,7 @@ public sealed class InputBindings
     /// <summary>The axes.</summary>
     public IReadOnlyList<AxisBinding> Axes { get; }
 
-    /// <summary>The keyboard layout the game ships with: arrows and WASD move, Space and Enter are the main action (Space also jumps), Escape and P pause.</summary>
+    /// <summary>The keyboard layout the game ships with: arrows and WASD move, Space and Enter are the main action (Space also jumps), Escape and P pause; on a panel Enter and Space press the focused button and Escape or Backspace go back.</summary>
     public static InputBindings Default { get; } = new(
         new[]
         {
@@ -29,6 +29,8 @@ public sealed class InputBindings
             new ButtonBinding("Up", Key.Up, Key.W, Key.Space),
             new ButtonBinding("Down", Key.Down, Key.S),
             new ButtonBinding("Jump", Key.Up, Key.W, Key.Space),
+            new ButtonBinding("Submit", Key.Enter, Key.Space),
+            new ButtonBinding("Back", Key.Escape, Key.Backspace),
         },
         new[] { new AxisBinding("Horizontal", "Left", "Right") });
 }

@@ -17,6 +17,8 @@ internal sealed class InputState
     private readonly bool[] _keyRaw = new bool[KeyCount];
     private readonly bool[] _keyLatch = new bool[KeyCount];
     private readonly byte[] _keyFrame = new byte[KeyCount];
+    // Keys whose press the UI took: they read as up until released.
+    private readonly bool[] _keyTaken = new bool[KeyCount];
 
     private readonly List<ButtonSlot> _buttons = new();
     private readonly Dictionary<string, int> _buttonIndex = new(StringComparer.Ordinal);
@@ -129,31 +131,44 @@ internal sealed class InputState
     {
         for (int k = 1; k < KeyCount; k++)
         {
-            _keyFrame[k] = Edge((_keyFrame[k] & Held) != 0, _keyRaw[k], _keyLatch[k]);
+            // A release, or a new press since the last frame, gives the key back.
+            if (_keyTaken[k] && (!_keyRaw[k] || _keyLatch[k])) _keyTaken[k] = false;
+            _keyFrame[k] = _keyTaken[k] ? (byte)0 : Edge((_keyFrame[k] & Held) != 0, _keyRaw[k], _keyLatch[k]);
             _keyLatch[k] = false;
         }
         for (int i = 0; i < _buttons.Count; i++)
         {
             var b = _buttons[i];
-            bool held = b.Raw, latched = b.Latch;
-            foreach (var k in b.Keys)
-            {
-                held |= _keyRaw[k];
-                latched |= (_keyFrame[k] & Down) != 0;
-            }
-            b.Frame = Edge((b.Frame & Held) != 0, held, latched);
+            b.WasHeld = (b.Frame & Held) != 0;
+            b.LatchedNow = b.Latch;
             b.Latch = false;
+            if (b.Taken && (!b.Raw || b.LatchedNow)) b.Taken = false;
+            ComputeButton(b);
         }
-        foreach (var a in _axes)
-        {
-            float v = a.Direct;
-            if (a.Positive >= 0 && (_buttons[a.Positive].Frame & Held) != 0) v += 1;
-            if (a.Negative >= 0 && (_buttons[a.Negative].Frame & Held) != 0) v -= 1;
-            a.Value = Math.Clamp(v, -1f, 1f);
-        }
+        ComputeAxes();
         BeginPointerFrame();
         InputString = _typed.Count == 0 ? string.Empty : BuildTyped();
         _typed.Clear();
+    }
+
+    /// <summary>
+    /// The UI took this frame's press of a named button: the button, its keys held now and every other button those keys
+    /// press read as up until the keys are released, so one key press never acts twice (Escape closing a panel and pausing).
+    /// </summary>
+    public void Consume(string name)
+    {
+        if (name == null || !_buttonIndex.TryGetValue(name, out var i)) return;
+        var b = _buttons[i];
+        if ((b.Frame & (Held | Down)) == 0) return;
+        b.Taken = true;
+        foreach (var k in b.Keys)
+        {
+            if ((_keyFrame[k] & (Held | Down)) == 0) continue;
+            _keyTaken[k] = true;
+            _keyFrame[k] = 0;
+        }
+        for (int j = 0; j < _buttons.Count; j++) ComputeButton(_buttons[j]);
+        ComputeAxes();
     }
 
     public bool GetKey(Key key) => KeyFlag(key, Held);
@@ -180,6 +195,29 @@ internal sealed class InputState
         bool down = !wasHeld && (heldNow || pressedSinceLastFrame);
         bool up = (wasHeld || down) && !heldNow;
         return (byte)((heldNow ? Held : 0) | (down ? Down : 0) | (up ? Up : 0));
+    }
+
+    // This frame's edges of a button from its own raw state and its keys' edges, leaving out whatever the UI took.
+    private void ComputeButton(ButtonSlot b)
+    {
+        bool held = !b.Taken && b.Raw, latched = !b.Taken && b.LatchedNow;
+        foreach (var k in b.Keys)
+        {
+            held |= (_keyFrame[k] & Held) != 0;
+            latched |= (_keyFrame[k] & Down) != 0;
+        }
+        b.Frame = Edge(b.WasHeld, held, latched);
+    }
+
+    private void ComputeAxes()
+    {
+        foreach (var a in _axes)
+        {
+            float v = a.Direct;
+            if (a.Positive >= 0 && (_buttons[a.Positive].Frame & Held) != 0) v += 1;
+            if (a.Negative >= 0 && (_buttons[a.Negative].Frame & Held) != 0) v -= 1;
+            a.Value = Math.Clamp(v, -1f, 1f);
+        }
     }
 
     private void BeginPointerFrame()
@@ -245,7 +283,7 @@ internal sealed class InputState
     private sealed class ButtonSlot
     {
         public int[] Keys = Array.Empty<int>();
-        public bool Raw, Latch;
+        public bool Raw, Latch, LatchedNow, WasHeld, Taken;
         public byte Frame;
     }
 

@@ -133,6 +133,7 @@ public sealed class Engine : IDisposable
 
         Lifecycle.RunLateUpdate();
         Scheduler.RunSegment(Segment.LateUpdate);
+        UI.LateFrame();
 
         Animation.Update(Clock.DeltaTime);
         Rendering.Cull();

@@ -68,7 +68,10 @@ public sealed class Button : Selectable, IPointerClickHandler
     }
 
     /// <inheritdoc />
-    public void OnPointerClick(PointerEventData data)
+    public void OnPointerClick(PointerEventData data) => Click();
+
+    /// <summary>Presses the button as a click does (the keyboard and the pad press the focused one): calls OnClick when interactable.</summary>
+    public void Click()
     {
         if (IsInteractable()) OnClick.Invoke();
     }

@@ -21,7 +21,11 @@ internal sealed class UISystem
     private Component? _dragTarget;
     private bool _eligibleForClick;
 
-    public UISystem(Engine engine) => _engine = engine;
+    public UISystem(Engine engine)
+    {
+        _engine = engine;
+        Focus = new FocusSystem(engine.Input);
+    }
 
     /// <summary>The UI of the current engine.</summary>
     public static UISystem Current => Engine.Current.UI;
@@ -32,12 +36,22 @@ internal sealed class UISystem
     /// <summary>The input field taking the keyboard, if any.</summary>
     public InputField? Focused { get; set; }
 
-    /// <summary>Once a frame, right after input is read: fits canvases to the screen and routes the pointer.</summary>
+    /// <summary>The panels the keyboard and the pad work.</summary>
+    public FocusSystem Focus { get; }
+
+    /// <summary>Once a frame, right after input is read: fits canvases to the screen, routes the pointer, then the keys of the panel on top.</summary>
     public void RunFrame()
     {
         // An engine without canvases pays nothing here.
-        if (_canvases.Count == 0 && _pressed == null && _hovered == null && _dragTarget == null && _clickTarget == null) return;
+        if (_canvases.Count == 0 && Focus.Count == 0 && _pressed == null && _hovered == null && _dragTarget == null && _clickTarget == null) return;
         Route();
+        Focus.RunInput(_hovered, PlayerInput.MouseDelta != Vector2.Zero, typing: Focused != null);
+    }
+
+    /// <summary>Once a frame, after the behaviours' late update and before drawing: the focus highlights follow their buttons.</summary>
+    public void LateFrame()
+    {
+        if (Focus.Count > 0) Focus.RunLate();
     }
 
     public void Add(Canvas canvas)

@@ -18,7 +18,7 @@ public class LevelArtTests
     [Fact]
     public void Every_name_gives_one_lazily_painted_sprite()
     {
-        Assert.Equal(18, LevelArt.Names.Count);
+        Assert.Equal(20, LevelArt.Names.Count);
         foreach (var name in LevelArt.Names)
         {
             Assert.Same(LevelArt.Get(name), LevelArt.Get(name));

@@ -154,6 +154,56 @@ public class InputTests
     }
 
     [Fact]
+    public void A_press_the_ui_takes_is_hidden_from_every_button_of_its_keys_until_they_are_released()
+    {
+        using var engine = new Engine();
+        var state = engine.Input;
+        string Read() => string.Join(" ", new[] { "Submit", "Up", "MainAction", "Back", "Pause" }.Select(b =>
+            $"{(state.GetButtonDown(b) ? "D" : "-")}{(state.GetButton(b) ? "H" : "-")}{(state.GetButtonUp(b) ? "U" : "-")}"))
+            + $" {(state.GetKey(Key.Space) ? "space" : "")}{(state.GetAxis("Horizontal") != 0 ? " axis" : "")}";
+        var seen = new List<string>();
+        void Frame(Action? feed = null, params string[] take)
+        {
+            feed?.Invoke();
+            state.BeginFrame();
+            foreach (var name in take) state.Consume(name);
+            seen.Add(Read());
+        }
+
+        // W holds Up on its own, so Up stays held when Space is taken; Space's other buttons go quiet, held and released alike.
+        Frame(() => state.SetKey(Key.W, true));
+        Frame(() => state.SetKey(Key.Space, true), "Submit");
+        Frame();
+        Frame(() => state.SetKey(Key.Space, false));
+        Frame(() => state.SetKey(Key.Space, true));
+        // A pad button fed by name, taken while Escape is not involved: Pause stays the player's.
+        Frame(() => { state.SetKey(Key.Space, false); state.SetKey(Key.W, false); state.SetButton("Back", true); }, "Back");
+        Frame(() => state.SetButton("Back", false));
+        Frame(() => state.SetButton("Back", true));
+        Frame(() => state.SetButton("Back", false));
+        // Escape presses Back and Pause: taking Back takes Pause with it, and a taken Left leaves the axis at rest; P still pauses.
+        Frame(() => { state.SetKey(Key.Escape, true); state.SetKey(Key.Left, true); }, "Back", "Left");
+        Frame();
+        Frame(() => state.SetKey(Key.P, true));
+
+        Assert.Equal(new[]
+        {
+            "--- DH- --- --- --- ",
+            "--- -H- --- --- --- ",
+            "--- -H- --- --- --- ",
+            "--- -H- --- --- --- ",
+            "DH- -H- DH- --- --- space",
+            "--U --U --U --- --- ",
+            "--- --- --- --- --- ",
+            "--- --- --- DH- --- ",
+            "--- --- --- --U --- ",
+            "--- --- --- --- --- ",
+            "--- --- --- --- --- ",
+            "--- --- --- --- DH- ",
+        }, seen);
+    }
+
+    [Fact]
     public void A_frame_of_held_keys_and_a_moving_mouse_allocates_nothing()
     {
         using var engine = new Engine();
