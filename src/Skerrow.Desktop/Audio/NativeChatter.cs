@@ -29,13 +29,13 @@ internal static class NativeChatter
         }
         try
         {
-            dup2((int)file.SafeFileHandle.DangerousGetHandle(), StandardError);
+            _ = dup2((int)file.SafeFileHandle.DangerousGetHandle(), StandardError);
             action();
         }
         finally
         {
-            dup2(saved, StandardError);
-            close(saved);
+            _ = dup2(saved, StandardError);
+            _ = close(saved);
         }
         var bytes = new byte[Math.Min(RandomAccess.GetLength(file.SafeFileHandle), 64 * 1024)];
         int read = RandomAccess.Read(file.SafeFileHandle, bytes, 0);

@@ -29,11 +29,11 @@ public class GameManager : SceneSingleton<GameManager>
     private static readonly Vector2[] HeartsBackgroundPositions = { new(150f, -25f), new(81f, -25f), new(9.8f, -25f), new(-58.5f, -25f) };
     private static readonly Vector2[] HeartsBackgroundSizes = { new(470f, 120f), new(606f, 120f), new(745f, 120f), new(880f, 120f) };
 
-    private int _currentLives;
-    private int _points;
-    private int _coins;
-    private GameStatus _status = GameStatus.BeforeGameStart;
-    private bool _levelLoadedSeen;
+    [RuntimeState] private int _currentLives;
+    [RuntimeState] private int _points;
+    [RuntimeState] private int _coins;
+    [RuntimeState] private GameStatus _status = GameStatus.BeforeGameStart;
+    [RuntimeState] private bool _levelLoadedSeen;
     private Action<Scene>? _onSceneLoaded;
     private Action<bool>? _onFocusChanged;
 
@@ -52,8 +52,8 @@ public class GameManager : SceneSingleton<GameManager>
     /// <summary>Raised after every status change; only tooling subscribes.</summary>
     public event GameManagerInspectorRedraw? GameManagerInspectorNeedRedraw;
 
-    private float _savedTimeScale;
-    private GameStatus _statusBeforePause = GameStatus.BeforeGameStart;
+    [RuntimeState] private float _savedTimeScale;
+    [RuntimeState] private GameStatus _statusBeforePause = GameStatus.BeforeGameStart;
 
     /// <summary>Lives left. Writing it directly skips the HUD.</summary>
     public int CurrentLives { get => _currentLives; set => _currentLives = value; }

@@ -79,12 +79,12 @@ public class LevelManager : SceneSingleton<LevelManager>
     /// <summary>A hit cost a life while lives remained.</summary>
     public bool playerHurt;
 
-    private int _savedPoints;
-    private Bounds _tmpRecycleBounds;
-    private bool _temporarySpeedFactorActive;
-    private float _temporarySpeedFactor;
-    private float _temporarySpeedFactorRemainingTime;
-    private float _temporarySavedSpeed;
+    [RuntimeState] private int _savedPoints;
+    [RuntimeState] private Bounds _tmpRecycleBounds;
+    [RuntimeState] private bool _temporarySpeedFactorActive;
+    [RuntimeState] private float _temporarySpeedFactor;
+    [RuntimeState] private float _temporarySpeedFactorRemainingTime;
+    [RuntimeState] private float _temporarySavedSpeed;
 
     /// <inheritdoc />
     public override void Start()

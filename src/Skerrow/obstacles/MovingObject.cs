@@ -17,7 +17,7 @@ public class MovingObject : Behaviour
     public bool DirectionCanBeChangedBySpawner = true;
 
     [RuntimeState] private Vector3 _movement;
-    private float _initialSpeed;
+    [RuntimeState] private float _initialSpeed;
 
     /// <summary>The step of the last frame.</summary>
     public Vector3 Movement => _movement;

@@ -1,12 +1,14 @@
 using Skerrow.Platform.Pools;
 using Skerrow.Platform.Rendering;
 
+using Skerrow.Platform.Scenes;
+
 namespace Skerrow.Player;
 
 /// <summary>A pooled puff of particles: starts over each time its pool hands it out and switches itself off when spent.</summary>
 public class DustPuff : PoolObject
 {
-    private ParticleEmitter? _emitter;
+    [RuntimeState] private ParticleEmitter? _emitter;
 
     /// <inheritdoc />
     public override void Awake() => _emitter = GetComponent<ParticleEmitter>();

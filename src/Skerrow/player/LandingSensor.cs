@@ -16,9 +16,9 @@ public class LandingSensor : Behaviour
     /// <summary>Upward speed below which the runner counts as no longer rising.</summary>
     public float RisingSpeed = 0.5f;
 
-    private PlayableCharacter? _character;
-    private Body2D? _body;
-    private Animator? _animator;
+    [RuntimeState] private PlayableCharacter? _character;
+    [RuntimeState] private Body2D? _body;
+    [RuntimeState] private Animator? _animator;
 
     /// <inheritdoc />
     public override void Awake()

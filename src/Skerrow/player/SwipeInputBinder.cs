@@ -7,7 +7,7 @@ namespace Skerrow.Player;
 /// <summary>Sends the up and down swipes of the swipe area on the same object to the input manager's jump and slide.</summary>
 public class SwipeInputBinder : Behaviour
 {
-    private SwipeZone? _zone;
+    [RuntimeState] private SwipeZone? _zone;
     private Action<SwipeEvent>? _onSwipe;
 
     /// <inheritdoc />

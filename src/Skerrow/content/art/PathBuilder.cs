@@ -1,11 +1,13 @@
+using System.Diagnostics.CodeAnalysis;
 using SkiaSharp;
 
 namespace Skerrow.Content.Art;
 
 /// <summary>Builds a free shape from moves, lines and curves (pixels, y down).</summary>
+[SuppressMessage("Design", "CA1001", Justification = "Build hands the path over to the shape, which owns it from then on.")]
 public sealed class PathBuilder
 {
-    private readonly SKPath _path = new();
+    private SKPath _path = new();
 
     /// <summary>Starts a new outline at a point.</summary>
     public PathBuilder MoveTo(float x, float y)
@@ -42,6 +44,11 @@ public sealed class PathBuilder
         return this;
     }
 
-    /// <summary>The shape built so far.</summary>
-    public Shape Build() => new(new SKPath(_path));
+    /// <summary>The shape built so far; the builder starts afresh.</summary>
+    public Shape Build()
+    {
+        var built = _path;
+        _path = new SKPath();
+        return new Shape(built);
+    }
 }

@@ -1,5 +1,7 @@
 namespace Skerrow.Platform.Input;
 
+// Members in a row share the summary written above the row.
+#pragma warning disable CS1591
 /// <summary>The keyboard keys the game knows; the host maps its own key codes onto these (left and right modifiers fold together).</summary>
 public enum Key
 {
@@ -22,3 +24,4 @@ public enum Key
     /// <summary>Number of keys (not a key).</summary>
     Count,
 }
+#pragma warning restore CS1591

@@ -114,7 +114,7 @@ internal static class AtomicFile
             if (fd >= 0)
             {
                 synced = Native.fsync(fd) == 0;
-                Native.close(fd);
+                _ = Native.close(fd);
             }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)

@@ -8,7 +8,9 @@ namespace Skerrow.Platform.Storage;
 /// <summary>Protected strings by key: an owner-only file, each value sealed with AES-GCM under a per-install key. Values are never logged.</summary>
 public sealed class SecureStore
 {
+    /// <summary>Name of the store's file in the data folder.</summary>
     public const string FileName = "secure.json";
+    /// <summary>Name of the install's key file beside it.</summary>
     public const string KeyFileName = "secure.key";
     private const int NonceSize = 12, TagSize = 16, KeySize = 32;
     private const int MaxFileBytes = 4 * 1024 * 1024;

@@ -1,5 +1,7 @@
 namespace Skerrow.Platform.UI;
 
+// Members in a row share the summary written above the row.
+#pragma warning disable CS1591
 /// <summary>Where text (or a layout's children) sits in its box.</summary>
 public enum TextAnchor
 {
@@ -10,3 +12,4 @@ public enum TextAnchor
     /// <summary>Bottom row.</summary>
     LowerLeft, LowerCenter, LowerRight,
 }
+#pragma warning restore CS1591
