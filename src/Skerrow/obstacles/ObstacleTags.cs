@@ -3,6 +3,7 @@ namespace Skerrow.Obstacles;
 /// <summary>Tags of the obstacles, enemies and hazards; spawners and hit rules key on them.</summary>
 public static class ObstacleTags
 {
+    public const string GoldPiggy = "GoldPiggy";
     public const string MetalWall1 = "MetalWall1";
     public const string MetalWall1Coins = "MetalWall1Coins";
     public const string MetalWallVar = "MetalWallVar";
@@ -21,5 +22,6 @@ public static class ObstacleTags
     public const string Saw = "Saw";
     public const string Helicopter = "Helicopter";
     public const string Meteor = "Meteor";
+    public const string Bomb = "Bomb";
     public const string Hole = "Hole";
 }

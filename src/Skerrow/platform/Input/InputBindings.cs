@@ -29,6 +29,7 @@ public sealed class InputBindings
             new ButtonBinding("Up", Key.Up, Key.W, Key.Space),
             new ButtonBinding("Down", Key.Down, Key.S),
             new ButtonBinding("Jump", Key.Up, Key.W, Key.Space),
+            new ButtonBinding("Attack", Key.J, Key.Right, Key.D),
         },
         new[] { new AxisBinding("Horizontal", "Left", "Right") });
 }
