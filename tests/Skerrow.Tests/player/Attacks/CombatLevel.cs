@@ -117,7 +117,8 @@ public sealed class CombatLevel : IDisposable
     /// A destructible obstacle centred at the position, moving with the ground: a kinematic body with a trigger box, a renderer,
     /// a death animation under <see cref="DeathTrigger"/>, and one member of the hit family.
     /// </summary>
-    public SceneObject Enemy<T>(string tag, Vector3 position, Action<T>? configure = null, float speed = 10f) where T : Behaviour, new()
+    public SceneObject Enemy<T>(string tag, Vector3 position, Action<T>? configure = null, float speed = 10f, Action<SceneObject>? dress = null)
+        where T : Behaviour, new()
     {
         var template = SceneObject.CreateTemplate($"Test {tag} {typeof(T).Name}");
         template.Tag = tag;
@@ -130,6 +131,7 @@ public sealed class CombatLevel : IDisposable
         template.AddComponent<Animator>(a => a.Controller = controller);
         template.AddComponent<PoolableObject>();
         template.AddComponent<MovingObject>(m => m.Speed = speed);
+        dress?.Invoke(template);
         var registry = GlobalVarManager.Instance;
         template.AddComponent<T>(behaviour =>
         {
