@@ -56,8 +56,8 @@ public static class WeaponArt
     {
         float c = p.Width / 2f, r = c - 4f;
         var bubble = Shape.Circle(c, c, r);
-        p.Fill(bubble, Fill.Radial(new Vector2(c, c), r, Color.FromHex("#9FE8FF").WithAlpha(0.05f), Color.FromHex("#7FD8FF").WithAlpha(0.18f),
-            Color.FromHex("#4FC3F7").WithAlpha(0.5f)));
+        p.Fill(bubble, Fill.Radial(new Vector2(c, c), r, Color.FromHex("#9FE8FF").WithAlpha(0.1f), Color.FromHex("#7FD8FF").WithAlpha(0.25f),
+            Color.FromHex("#4FC3F7").WithAlpha(0.6f)));
         p.Stroke(bubble, Color.FromHex("#E8FBFF").WithAlpha(0.85f), p.OutlineWidth * 1.2f);
         // A glassy shine at the upper left, where the light comes from.
         var shine = Shape.Ellipse(c - r * 0.42f, c - r * 0.5f, r * 0.28f, r * 0.14f).Rotated(-35, c - r * 0.42f, c - r * 0.5f);
