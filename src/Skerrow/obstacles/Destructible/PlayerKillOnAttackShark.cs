@@ -102,6 +102,8 @@ public class PlayerKillOnAttackShark : Behaviour, IDeathSequenceOwner
     {
         if (enemyRen != null && !enemyRen.IsDestroyed && !enemyRen.Enabled) enemyRen.Enabled = true;
         isTriggered = false;
+        // A wait cut short by recycling must not carry over: the next use would be sent back to rest as soon as it was out of view.
+        isHit = false;
         ResetShark();
     }
 

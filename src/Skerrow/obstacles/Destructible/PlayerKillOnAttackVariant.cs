@@ -97,6 +97,8 @@ public class PlayerKillOnAttackVariant : Behaviour, IDeathSequenceOwner
     {
         if (enemyRen != null && !enemyRen.IsDestroyed && !enemyRen.Enabled) enemyRen.Enabled = true;
         isTriggered = false;
+        // A wait cut short by recycling must not carry over: the next use would be sent back to rest as soon as it was out of view.
+        isHit = false;
         // A body still flying from the last hit would carry the next use straight off again.
         DestructibleHit.Stop(enemyRb);
     }

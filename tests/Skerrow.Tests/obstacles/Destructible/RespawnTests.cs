@@ -65,4 +65,25 @@ public class RespawnTests
         Assert.True(renderer.Enabled);
         Assert.False(IsTriggered());
     }
+
+    [Fact]
+    public void A_shark_recycled_while_it_waits_to_rest_is_not_sent_back_to_rest_on_its_next_use()
+    {
+        using var f = new CombatLevel();
+        var rest = new SceneObject("SpawnPos");
+        rest.Transform.Position = new Vector3(12f, -8f, 0f);
+        var shark = f.Enemy<PlayerKillOnAttackShark>(ObstacleTags.Shark, new Vector3(f.RunnerFront + 3.5f, -4f, 0f), s => s.SpawnPos = rest.Transform, speed: 0f);
+        var hit = shark.GetComponent<PlayerKillOnAttackShark>()!;
+        f.Attack.PlayerAttack();
+        f.StepUntil(() => hit.isHit, 1.5f);
+
+        shark.SetActive(false);
+        // Its next use starts out of view beyond the right edge, as a spawned shark does.
+        var spawned = new Vector3(40f, -4f, 0f);
+        shark.Transform.Position = spawned;
+        shark.SetActive(true);
+        f.StepFor(1f);
+        Assert.False(hit.isHit);
+        Assert.NotEqual(rest.Transform.Position.Y, shark.Transform.Position.Y);
+    }
 }
