@@ -9,7 +9,7 @@ internal static class DesktopBindings
     /// <summary>Keyboard: the engine's own layout, so headless runs and the window read keys alike.</summary>
     public static InputBindings Keys => InputBindings.Default;
 
-    /// <summary>Game pad: A is the main action and presses the focused button, B goes back, Start pauses, d-pad and left stick move.</summary>
+    /// <summary>Game pad: A is the main action and presses the focused button, B goes back, X attacks, Start pauses, d-pad and left stick move.</summary>
     public static readonly PadBinding[] Pad =
     {
         new("Pause", new[] { GamepadButton.MiddleRight }),
@@ -21,6 +21,7 @@ internal static class DesktopBindings
         new("Jump", new[] { GamepadButton.LeftFaceUp, GamepadButton.RightFaceDown }, StickDirection.Up),
         new("Submit", new[] { GamepadButton.RightFaceDown }),
         new("Back", new[] { GamepadButton.RightFaceRight }),
+        new("Attack", new[] { GamepadButton.RightFaceLeft }),
     };
 
     /// <summary>The axis the left stick's horizontal movement feeds.</summary>

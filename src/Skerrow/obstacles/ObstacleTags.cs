@@ -3,6 +3,7 @@ namespace Skerrow.Obstacles;
 /// <summary>Tags of the obstacles, enemies and hazards; spawners and hit rules key on them.</summary>
 public static class ObstacleTags
 {
+    public const string GoldPiggy = "GoldPiggy";
     public const string MetalWall1 = "MetalWall1";
     public const string MetalWall1Coins = "MetalWall1Coins";
     public const string MetalWallVar = "MetalWallVar";

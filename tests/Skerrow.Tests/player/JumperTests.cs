@@ -211,15 +211,17 @@ public class JumperTests
     public void Ducking_moves_the_active_shield_and_glow_down_and_back()
     {
         using var f = new RunnerFixture();
-        f.Runner.Sheild!.SetActive(true);
-        f.Runner.GlowEffect6!.SetActive(true);
+        // The shield and the super attack's glow show while their power-ups are in effect.
+        f.Flags.sheild = true;
+        f.Flags.superFist = true;
+        f.Step();
         var parked = new Vector3(5f, 5f, 0f);
         f.Runner.GlowEffect7!.Transform.LocalPosition = parked;
 
         f.Runner.DownStart();
         f.Step(2);
-        Assert.Equal(new Vector3(0f, -2.8f, 0f), f.Runner.Sheild.Transform.LocalPosition);
-        Assert.Equal(new Vector3(-1.7f, -3.2f, 0f), f.Runner.GlowEffect6.Transform.LocalPosition);
+        Assert.Equal(new Vector3(0f, -2.8f, 0f), f.Runner.Sheild!.Transform.LocalPosition);
+        Assert.Equal(new Vector3(-1.7f, -3.2f, 0f), f.Runner.GlowEffect6!.Transform.LocalPosition);
         Assert.Equal(parked, f.Runner.GlowEffect7.Transform.LocalPosition);
 
         f.StepUntil(() => f.Animator.IsInState("Player Run"));

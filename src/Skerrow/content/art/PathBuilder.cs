@@ -1,10 +1,8 @@
-using System.Diagnostics.CodeAnalysis;
 using SkiaSharp;
 
 namespace Skerrow.Content.Art;
 
 /// <summary>Builds a free shape from moves, lines and curves (pixels, y down).</summary>
-[SuppressMessage("Design", "CA1001", Justification = "Build hands the path over to the shape, which owns it from then on.")]
 public sealed class PathBuilder
 {
     private SKPath _path = new();

@@ -16,7 +16,7 @@ public static class MenuScene
     public const string Name = "MenuScene";
 
     /// <summary>The line under Play that tells a new player the controls.</summary>
-    public const string Hint = "Jump: Up / W / Space  ·  Slide: Down / S  ·  Pause: Esc / P  ·  or swipe with the mouse";
+    public const string Hint = "Jump: Up / W / Space  ·  Slide: Down / S  ·  Attack: J / D  ·  Pause: Esc / P  ·  or swipe with the mouse";
 
     private const float CloudDrift = 0.6f;
 

@@ -6,6 +6,7 @@ using Skerrow.Platform.Kit;
 using Skerrow.Platform.Rendering;
 using Skerrow.Platform.Scenes;
 using Skerrow.Platform.UI;
+using Skerrow.Player.Attacks;
 
 namespace Skerrow.Content.Templates;
 
@@ -22,6 +23,9 @@ public static class HudTemplate
 
     /// <summary>The hearts group is drawn at this scale, so the backdrop sizes the game manager sets fit the top-left corner.</summary>
     public const float HeartsScale = 0.75f;
+
+    /// <summary>Least time between two punches: a little under the punch clip, so a steady tapping rhythm alternates the fists.</summary>
+    public const float AttackCooldown = 0.2f;
 
     private static readonly Vector2 TopLeft = new(0, 1), TopRight = new(1, 1), BottomLeft = new(0, 0), BottomRight = new(1, 0);
     private static readonly Vector2 Centre = new(0.5f, 0.5f), BottomCentre = new(0.5f, 0), TopCentre = new(0.5f, 1);
@@ -76,8 +80,11 @@ public static class HudTemplate
         LitWhileHeld(slide, "Down");
         var attack = IconButton(canvas, "AttackButton", HudIcons.Fist, 220);
         Place(attack, BottomRight, BottomRight, new Vector2(-50, 50), new Vector2(220, 220));
-        // Hidden until the runner can punch: the attack switches it on, and a button that does nothing only puzzles a player.
-        attack.SetActive(false);
+        root.AddComponent<Attack>(a =>
+        {
+            a.AttackButton = attack.GetComponent<Button>();
+            a.CooldownBetweenAttack = AttackCooldown;
+        });
 
         var mainAction = IconButton(canvas, "MainActionButton", HudIcons.Jump, 200);
         Place(mainAction, BottomCentre, BottomCentre, new Vector2(0, 40), new Vector2(200, 200));

@@ -64,6 +64,7 @@ public static class RunnerTemplate
             j.DownForce = DownForce;
         });
         runner.AddComponent<LandingSensor>();
+        RunnerWeapons.Add(runner);
         return runner;
     }
 

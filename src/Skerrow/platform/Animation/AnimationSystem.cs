@@ -32,9 +32,11 @@ internal sealed class AnimationSystem
         }
         int last = _animators.Count - 1;
         var moved = _animators[last]!;
+        _animators.RemoveAt(last);
+        // The last one leaves without a swap: giving it its own slot back would keep it from ever being added again.
+        if (slot == last) return;
         _animators[slot] = moved;
         moved.AnimationSlot = slot;
-        _animators.RemoveAt(last);
     }
 
     public void Update(float deltaTime)

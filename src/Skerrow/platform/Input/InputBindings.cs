@@ -31,6 +31,7 @@ public sealed class InputBindings
             new ButtonBinding("Jump", Key.Up, Key.W, Key.Space),
             new ButtonBinding("Submit", Key.Enter, Key.Space),
             new ButtonBinding("Back", Key.Escape, Key.Backspace),
+            new ButtonBinding("Attack", Key.J, Key.Right, Key.D),
         },
         new[] { new AxisBinding("Horizontal", "Left", "Right") });
 }

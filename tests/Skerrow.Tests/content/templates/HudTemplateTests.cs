@@ -24,8 +24,8 @@ public class HudTemplateTests
         Open(engine, controls: controls);
         foreach (var layout in new[] { "Canvas/MainActionButton", "Canvas/LeftRight", "Canvas/SwipeZone" })
             Assert.Equal(layout == path, At(layout).ActiveSelf);
-        // Nothing answers the attack button yet, so it must not be shown whatever the layout.
-        Assert.False(At("Canvas/AttackButton").ActiveInHierarchy);
+        // The attack has its own button whatever the layout.
+        Assert.True(At("Canvas/AttackButton").ActiveInHierarchy);
         Assert.Equal("Game UI", Hud.SceneObject.Name);
         Assert.NotNull(Hud.Transform.Find("Canvas/PowerupTimer/Timer"));
         Assert.Equal(new[] { "BazookaBtn", "SuperAttackBtn", "ShieldBtn" }, new[] { Hud.BazookaButton!.Tag, Hud.SuperAttackButton!.Tag, Hud.SheildButton!.Tag });

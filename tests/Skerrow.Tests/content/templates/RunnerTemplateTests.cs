@@ -39,8 +39,11 @@ public class RunnerTemplateTests
         var controller = f.Template.GetComponent<Animator>()!.Controller!;
         foreach (var state in States) Assert.Contains(controller.States, s => s.Name == state);
         foreach (var (name, type) in Parameters) Assert.Contains(controller.Parameters, p => p.Name == name && p.Type == type);
-        // Attack boxes are found as the second and third box of the runner; its own body box must come first and alone.
-        Assert.Single(f.Template.GetComponentsInChildren<BoxCollider2D>(includeInactive: true));
+        // Attack boxes are found as the second and third box of the runner: its own body box first, then the punch and the kick.
+        var boxes = f.Template.GetComponentsInChildren<BoxCollider2D>(includeInactive: true);
+        Assert.Equal(new[] { "Player", "AttackBox", "KickBox" }, boxes.Select(b => b.SceneObject.Tag));
+        Assert.Same(f.Template, boxes[0].SceneObject);
+        Assert.All(boxes.Skip(1), b => Assert.True(b.IsTrigger && !b.Enabled, $"{b.SceneObject.Tag} should be an idle trigger"));
     }
 
     [Fact]

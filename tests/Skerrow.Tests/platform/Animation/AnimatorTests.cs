@@ -165,6 +165,24 @@ public class AnimatorTests
         Assert.False(animator.GetBool("RocketJump"));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void An_animator_switched_off_and_on_again_plays_on_wherever_it_stood_among_the_others(int which)
+    {
+        using var engine = new Engine();
+        var controller = Runner(out _, out _);
+        var animators = Enumerable.Range(0, 3).Select(i => Make(controller, $"runner {i}").Animator).ToArray();
+        engine.Step(Frame);
+        var pooled = animators[which];
+        pooled.SceneObject.SetActive(false);
+        pooled.SceneObject.SetActive(true);
+        foreach (var a in animators) a.SetTrigger("Punching");
+        engine.Step(Frame);
+        Assert.All(animators, a => Assert.True(a.IsInState("Player Punch"), $"{a.SceneObject.Name} is in '{a.CurrentStateName}'"));
+    }
+
     [Fact]
     public void A_trigger_call_on_a_bool_sets_it_and_resetting_it_clears_it()
     {

@@ -1,0 +1,199 @@
+using System.Numerics;
+using Skerrow.Achievements;
+using Skerrow.Economy;
+using Skerrow.Platform.Animation;
+using Skerrow.Platform.Physics;
+using Skerrow.Platform.Rendering;
+using Skerrow.Platform.Routines;
+using Skerrow.Platform.Scenes;
+using Skerrow.Player;
+
+namespace Skerrow.Obstacles.Destructible;
+
+/// <summary>An enemy knocked out once per use that, out of view, goes back to its resting place hidden until it is used again.</summary>
+public class PlayerKillOnAttackVariant : Behaviour, IDeathSequenceOwner
+{
+    /// <summary>Point pop-up.</summary>
+    public SceneObject? PointEffect;
+
+    /// <summary>Point pop-up while double points is in effect.</summary>
+    public SceneObject? MultiplyEffect;
+
+    /// <summary>Hit effect of a punch.</summary>
+    public SceneObject? AttackEffect;
+
+    /// <summary>Hit effect of a punch or kick while the super attack is in effect.</summary>
+    public SceneObject? SuperPunchEffect;
+
+    /// <summary>Hit effect of a kick and of the shield.</summary>
+    public SceneObject? KickEffect;
+
+    /// <summary>The resting place the body returns to.</summary>
+    public Transform? SpawnPos;
+
+    /// <summary>Speed at which the destroyed enemy flies off, units per second.</summary>
+    public float enemyFlySpeed = 90f;
+
+    /// <summary>Seconds of the first flight, before the death animation.</summary>
+    public float enemyFlyTimer = 0.4f;
+
+    /// <summary>Seconds of the death animation, before the enemy is hidden.</summary>
+    public float enemyKillTimer = 0.5f;
+
+    /// <summary>Points for knocking the enemy out.</summary>
+    public int PointsToAdd = 2;
+
+    /// <summary>The enemy's death animation trigger.</summary>
+    public string animParameter = "";
+
+    /// <summary>Points under double points: twice <see cref="PointsToAdd"/>, set on the first frame.</summary>
+    [RuntimeState] public int MultiplyPointToAdd;
+
+    /// <summary>Already knocked out in this use: no further hit counts.</summary>
+    [RuntimeState] public bool isTriggered;
+
+    /// <summary>The death sequence is over and the enemy waits out of view.</summary>
+    [RuntimeState] public bool isHit;
+
+    /// <summary>The enemy's own body.</summary>
+    [RuntimeState] public Body2D? enemyRb;
+
+    /// <summary>The enemy's own renderer.</summary>
+    [RuntimeState] public Renderer? enemyRen;
+
+    [RuntimeState] private Animator? _animator;
+
+    /// <summary>The character of the last lethal contact.</summary>
+    [RuntimeState] public PlayableCharacter? player;
+
+    [RuntimeState] private List<DeathSequence>? _sequences;
+    [RuntimeState] private RespawnWait? _respawn;
+
+    /// <inheritdoc />
+    public override void Awake()
+    {
+        enemyRb = GetComponent<Body2D>();
+        enemyRen = GetComponent<Renderer>();
+        _animator = GetComponent<Animator>();
+        _respawn = new RespawnWait(this);
+    }
+
+    /// <inheritdoc />
+    public override void Start() => MultiplyPointToAdd = PointsToAdd * 2;
+
+    /// <inheritdoc />
+    public override void Update()
+    {
+        // One wait at a time: the first respawn to finish puts the body back; more would only repeat it.
+        if (!isHit || enemyRen == null || enemyRen.IsVisible || _respawn == null || _respawn.Busy) return;
+        StartRoutine(_Respawn());
+    }
+
+    /// <inheritdoc />
+    public override void OnTriggerEnter2D(Collider2D other) => TriggerEnter(other.SceneObject);
+
+    /// <inheritdoc />
+    public override void OnDisable()
+    {
+        if (enemyRen != null && !enemyRen.IsDestroyed && !enemyRen.Enabled) enemyRen.Enabled = true;
+        isTriggered = false;
+        // A wait cut short by recycling must not carry over: the next use would be sent back to rest as soon as it was out of view.
+        isHit = false;
+        // A body still flying from the last hit would carry the next use straight off again.
+        DestructibleHit.Stop(enemyRb);
+    }
+
+    /// <summary>Decides a contact: the first destroying hit of this use knocks the enemy out; anything else may be the runner's own touch.</summary>
+    public virtual void TriggerEnter(SceneObject collidingObject)
+    {
+        if (collidingObject == null) return;
+        if (!isTriggered && DestructibleHit.IsDestroying(collidingObject))
+        {
+            isTriggered = true;
+            Destroyed(collidingObject);
+            return;
+        }
+        if (!collidingObject.CompareTag(PlayerTags.Player)) return;
+        var hit = DestructibleHit.LethalContact(collidingObject);
+        if (hit != null) player = hit;
+    }
+
+    /// <summary>Sends the knocked-out enemy flying along its own heading and starts the death sequence.</summary>
+    public virtual void MoveEnemy()
+    {
+        var body = enemyRb;
+        if (body != null && !body.IsDestroyed) body.Velocity = DestructibleHit.Turned(enemyFlySpeed, body.Rotation);
+        StartRoutine(_KillObject(_animator, animParameter, enemyFlyTimer, enemyKillTimer));
+    }
+
+    /// <summary>The death sequence: the first flight, the death animation with the points, then hidden and flying off.</summary>
+    public IEnumerator<Wait?> _KillObject(Animator? animator, string parameter, float Flytimer, float killTimer) =>
+        DeathSequence.Take(ref _sequences, this, animator, parameter, Flytimer, killTimer);
+
+    /// <summary>Half a second after going out of view: the body back at its resting place, stopped.</summary>
+    public IEnumerator<Wait?> _Respawn() => (_respawn ??= new RespawnWait(this)).Arm();
+
+    /// <summary>Shows the point pop-up, the doubled one under double points.</summary>
+    public virtual void ShowPoints() =>
+        DestructibleHit.Effect(DestructibleHit.DoublePoints ? MultiplyEffect : PointEffect, Transform.Position, Transform.Rotation);
+
+    private void Destroyed(SceneObject by)
+    {
+        GlobalVarManager.Instance.CheckCombo();
+        DestructibleHit.Stop(enemyRb);
+        DestructibleHit.HeavyPulse();
+        var position = Transform.Position;
+        var rotation = Transform.Rotation;
+        bool super = DestructibleHit.SuperAttack;
+        if (by.CompareTag(PlayerTags.AttackBox))
+        {
+            DestructibleHit.Play("PlayerPunch");
+            DestructibleHit.Effect(super ? SuperPunchEffect : AttackEffect, position, rotation);
+        }
+        else if (by.CompareTag(PlayerTags.KickBox))
+        {
+            DestructibleHit.Play("PlayerKick");
+            DestructibleHit.Effect(super ? SuperPunchEffect : KickEffect, position, rotation);
+        }
+        else
+        {
+            DestructibleHit.Play("ShieldHit");
+            DestructibleHit.HeavyPulse();
+            DestructibleHit.Effect(KickEffect, position, rotation);
+        }
+        MoveEnemy();
+        DestructibleHit.Score(PointsToAdd, MultiplyPointToAdd);
+    }
+
+    void IDeathSequenceOwner.DeathAnimation(Animator? animator, string parameter)
+    {
+        if (CompareTag(ObstacleTags.Zombie))
+        {
+            Journal.Increment("Zombie Slayer", 1);
+            Journal.Increment("Fly Kick'em", 1);
+        }
+        DestructibleHit.Play("EnemyDead");
+        DestructibleHit.Stop(enemyRb);
+        if (!string.IsNullOrEmpty(parameter)) animator?.SetTrigger(parameter);
+        ShowPoints();
+    }
+
+    void IDeathSequenceOwner.DeathEnd()
+    {
+        if (enemyRen != null && !enemyRen.IsDestroyed) enemyRen.Enabled = false;
+        var body = enemyRb;
+        if (body != null && !body.IsDestroyed) body.Velocity = DestructibleHit.Turned(enemyFlySpeed, body.Rotation);
+        isHit = true;
+    }
+
+    void IDeathSequenceOwner.Respawn()
+    {
+        if (SpawnPos != null && !SpawnPos.SceneObject.IsDestroyed)
+        {
+            Transform.Position = SpawnPos.Position;
+            Transform.Rotation = SpawnPos.Rotation;
+        }
+        DestructibleHit.Stop(enemyRb);
+        isHit = false;
+    }
+}
