@@ -58,7 +58,7 @@ internal static class GroundPainters
             surface.LineTo(x, level + MathF.Sin(i * 1.3f) * 0.06f);
         }
         var water = surface.LineTo(half, depth).LineTo(-half, depth).Close().Build();
-        p.Fill(water, Fill.Vertical(level, depth, Palette.Water.WithAlpha(0.78f), Color.FromHex("#0B4A5E").WithAlpha(0.94f)));
+        p.Fill(water, Fill.Vertical(level, depth, Palette.Water.WithAlpha(0.62f), Color.FromHex("#0B4A5E").WithAlpha(0.92f)));
         p.Fill(Shape.Rect(-half, level - 0.02f, half * 2, 0.14f).Intersect(water), Color.FromHex("#BFF3F7").WithAlpha(0.7f));
         for (var i = 0; i < 5; i++)
         {

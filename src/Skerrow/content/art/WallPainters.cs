@@ -163,7 +163,7 @@ internal static class WallPainters
             for (var bx = x - shift; bx < x + w; bx += brickW)
             {
                 var n = Hash(seed, r, (int)MathF.Round((bx - x) * 10));
-                var tone = Palette.Lighter(Palette.Brick, 0.12f * (n % 3)) ;
+                var tone = Palette.Lighter(Palette.Brick, 0.12f * (n % 3));
                 if (n % 5 == 0) tone = Palette.Darker(Palette.Brick, 0.15f);
                 var brick = Shape.RoundRect(bx + gap / 2, by + gap / 2, brickW - gap, brickH - gap, 0.06f);
                 p.Fill(brick, Fill.Vertical(by, by + brickH, Palette.Lighter(tone, 0.15f), tone));
