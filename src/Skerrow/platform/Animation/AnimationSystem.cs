@@ -30,10 +30,14 @@ internal sealed class AnimationSystem
             _holes = true;
             return;
         }
+        // The last one fills the gap; when the one leaving is the last, it must not take its own slot back.
         int last = _animators.Count - 1;
-        var moved = _animators[last]!;
-        _animators[slot] = moved;
-        moved.AnimationSlot = slot;
+        if (slot != last)
+        {
+            var moved = _animators[last]!;
+            _animators[slot] = moved;
+            moved.AnimationSlot = slot;
+        }
         _animators.RemoveAt(last);
     }
 

@@ -169,4 +169,38 @@ public class HelicopterTests
 
     private static AudioPlayer AudioManagerPlayer(string name) =>
         Skerrow.Core.AudioManager.Instance.sounds.First(s => s.name == name).source!;
+
+    [Fact]
+    public void Once_warm_a_pooled_helicopters_drop_and_a_wizards_swoop_allocate_nothing()
+    {
+        using var engine = new Engine();
+        Level(40f).RecycleBounds = Recycle;
+        var template = ZombieTemplate();
+        var heli = Helicopter(new Vector3(29f, 9f, 0f), template);
+        var wizard = new SceneObject("Wizard");
+        wizard.AddComponent<SpriteRenderer>(r => r.Sprite = Sprite(3f, 4.5f));
+        wizard.AddComponent<MovingWizardObject>();
+
+        void Again(SceneObject o, Vector3 at)
+        {
+            o.SetActive(false);
+            o.Transform.Position = at;
+            o.SetActive(true);
+        }
+        void Use()
+        {
+            Again(heli.SceneObject, new Vector3(30.1f, 9f, 0f));
+            Again(wizard, new Vector3(10.1f, 8.3f, 0f));
+            engine.RunFor(1.5f);
+        }
+
+        // Warm: every zombie of the pool has had its first use.
+        engine.RunFor(2f);
+        for (var i = 0; i < MovingHelicopterObject.ZombiePoolSize + 1; i++) Use();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Use();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(wizard.GetComponent<MovingWizardObject>()!.hasAnimated);
+        Assert.Contains(ActiveZombies(template), z => MathF.Abs(z.Transform.Position.X - heli.Transform.Position.X) < 8f);
+    }
 }
