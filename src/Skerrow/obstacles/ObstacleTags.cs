@@ -22,4 +22,5 @@ public static class ObstacleTags
     public const string Helicopter = "Helicopter";
     public const string Meteor = "Meteor";
     public const string Hole = "Hole";
+    public const string Bomb = "Bomb";
 }

@@ -91,6 +91,6 @@ public static class EffectArt
             throw new ArgumentException($"There is no effect named \"{name}\".", nameof(name));
         var text = "+" + points.ToString(CultureInfo.InvariantCulture);
         var width = PointGlyphs.Width(text, 1f) * 1.25f + (doubled ? 1.2f : 0.6f);
-        return UnitSprites.Strip(name, width, 2.2f, PixelsPerUnit, new Vector2(width / 2, 1.1f), 6, (p, i) => EffectPainters.Points(p, i, text, doubled));
+        return UnitSprites.Strip(name, width, 3f, PixelsPerUnit, new Vector2(width / 2, 1.1f), 6, (p, i) => EffectPainters.Points(p, i, text, doubled));
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Numerics;
+using Skerrow.Obstacles;
 using Skerrow.Platform.Animation;
 using Skerrow.Platform.Rendering;
 
@@ -81,14 +82,14 @@ public static class EnemyArt
     // Solid boxes by tag: size and the centre's offset from the object's origin, world units (y up).
     private static readonly Dictionary<string, (Vector2 Size, Vector2 Offset)> Bodies = new()
     {
-        ["Zombie"] = (new(1.6f, 4.4f), new(0f, -0.75f)),
-        ["Wizard"] = (new(2f, 3.9f), new(0f, -0.05f)),
-        ["Shark"] = (new(1.9f, 5.8f), Vector2.Zero),
-        ["Walrus"] = (new(4.8f, 3.5f), new(0.1f, -0.65f)),
-        ["Helicopter"] = (new(9.7f, 3.5f), new(1.15f, 0f)),
-        ["Saw"] = (new(3.4f, 3.4f), new(0f, -SawPainter.Hub)),
-        ["Meteor"] = (new(2f, 2f), Vector2.Zero),
-        ["Bomb"] = (new(1.4f, 3f), new(0f, -0.3f)),
+        [ObstacleTags.Zombie] = (new(1.6f, 4.4f), new(0f, -0.75f)),
+        [ObstacleTags.Wizard] = (new(2f, 3.9f), new(0f, -0.05f)),
+        [ObstacleTags.Shark] = (new(1.9f, 5.8f), Vector2.Zero),
+        [ObstacleTags.Walrus] = (new(4.8f, 3.5f), new(0.1f, -0.65f)),
+        [ObstacleTags.Helicopter] = (new(9.7f, 3.5f), new(1.15f, 0f)),
+        [ObstacleTags.Saw] = (new(3.4f, 3.4f), new(0f, -SawPainter.Hub)),
+        [ObstacleTags.Meteor] = (new(2f, 2f), Vector2.Zero),
+        [ObstacleTags.Bomb] = (new(1.4f, 3f), new(0f, -0.3f)),
     };
 
     /// <summary>Every clip name.</summary>

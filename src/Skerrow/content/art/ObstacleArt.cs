@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Numerics;
+using Skerrow.Obstacles;
 using Skerrow.Platform.Rendering;
 
 namespace Skerrow.Content.Art;
@@ -29,31 +30,31 @@ public static class ObstacleArt
 
     private static readonly Dictionary<string, (Vector2 Size, Vector2 Offset, Func<Sprite> Make)> Kinds = new()
     {
-        ["MetalWall1"] = (new(2f, 3f), new(0f, 1.5f), () => LevelArt.Get("MetalWall1")),
-        ["MetalWall1Coins"] = (new(2f, 3f), new(0f, 1.5f), () => LevelArt.Get("MetalWall1")),
-        ["MetalWallVar"] = Hanging("MetalWallVar", 2.4f, 6f, LowChain, (p, w, h, c) => WallPainters.MetalHanging(p, w, h, c)),
-        ["MetalWall2"] = Standing("MetalWall2", 2.4f, 7f, WallPainters.MetalKick),
-        ["MetalWall3"] = Hanging("MetalWall3", 2.4f, 11.6f, HighChain, (p, w, h, c) => WallPainters.MetalBeam(p, w, h, c)),
-        ["BrickWall"] = Standing("BrickWall", 2.4f, 3.2f, (p, w, h) => WallPainters.BrickGround(p, w, h, 1)),
-        ["BrickWallVar"] = Standing("BrickWallVar", 2.4f, 6.6f, (p, w, h) => WallPainters.BrickGround(p, w, h, 2)),
-        ["BrickWallVar2"] = Standing("BrickWallVar2", 4.8f, 2.6f, (p, w, h) => WallPainters.BrickGround(p, w, h, 3)),
-        ["BrickWallVariant1Coins"] = Hanging("BrickWallVariant1Coins", 2.6f, 11.6f, HighChain, (p, w, h, c) => WallPainters.BrickHanging(p, w, h, c, 4)),
-        ["BrickWallVariant2Coins"] = Hanging("BrickWallVariant2Coins", 2.6f, 6f, LowChain, (p, w, h, c) => WallPainters.BrickHanging(p, w, h, c, 5)),
-        ["Rock"] = (new(3.2f, 2.6f), new(0f, 1.3f), () => UnitSprites.Still("Rock", 4.8f, 3.2f, PixelsPerUnit, new(2.4f, Margin), p => GroundPainters.Rock(p, 3.2f, 2.6f))),
-        ["Hole"] = (new(5f, 2f), new(0f, -1f), () => UnitSprites.Still("Hole", 6.6f, 9.4f, PixelsPerUnit, new(3.3f, 8.75f), p => GroundPainters.Hole(p, 2.5f, 8.75f))),
+        [ObstacleTags.MetalWall1] = (new(2f, 3f), new(0f, 1.5f), () => LevelArt.Get("MetalWall1")),
+        [ObstacleTags.MetalWall1Coins] = (new(2f, 3f), new(0f, 1.5f), () => LevelArt.Get("MetalWall1")),
+        [ObstacleTags.MetalWallVar] = Hanging("MetalWallVar", 2.4f, 6f, LowChain, (p, w, h, c) => WallPainters.MetalHanging(p, w, h, c)),
+        [ObstacleTags.MetalWall2] = Standing("MetalWall2", 2.4f, 7f, WallPainters.MetalKick),
+        [ObstacleTags.MetalWall3] = Hanging("MetalWall3", 2.4f, 11.6f, HighChain, (p, w, h, c) => WallPainters.MetalBeam(p, w, h, c)),
+        [ObstacleTags.BrickWall] = Standing("BrickWall", 2.4f, 3.2f, (p, w, h) => WallPainters.BrickGround(p, w, h, 1)),
+        [ObstacleTags.BrickWallVar] = Standing("BrickWallVar", 2.4f, 6.6f, (p, w, h) => WallPainters.BrickGround(p, w, h, 2)),
+        [ObstacleTags.BrickWallVar2] = Standing("BrickWallVar2", 4.8f, 2.6f, (p, w, h) => WallPainters.BrickGround(p, w, h, 3)),
+        [ObstacleTags.BrickWallVariant1Coins] = Hanging("BrickWallVariant1Coins", 2.6f, 11.6f, HighChain, (p, w, h, c) => WallPainters.BrickHanging(p, w, h, c, 4)),
+        [ObstacleTags.BrickWallVariant2Coins] = Hanging("BrickWallVariant2Coins", 2.6f, 6f, LowChain, (p, w, h, c) => WallPainters.BrickHanging(p, w, h, c, 5)),
+        [ObstacleTags.Rock] = (new(2.8f, 2.2f), new(0f, 1.1f), () => UnitSprites.Still("Rock", 4.8f, 3.2f, PixelsPerUnit, new(2.4f, Margin), p => GroundPainters.Rock(p, 3.2f, 2.6f))),
+        [ObstacleTags.Hole] = (new(5f, 2f), new(0f, -1f), () => UnitSprites.Still("Hole", 6.6f, 9.4f, PixelsPerUnit, new(3.3f, 8.75f), p => GroundPainters.Hole(p, 2.5f, 8.75f))),
         ["SharkPool"] = (new(8f, 2f), new(0f, -1f), () => UnitSprites.Still("SharkPool", 9.8f, 10.4f, PixelsPerUnit, new(4.9f, 8.75f), p => GroundPainters.SharkPool(p, 4f, 8.75f))),
     };
 
     private static readonly Dictionary<string, string> EnemyClips = new()
     {
-        ["Zombie"] = EnemyArt.ZombieWalk,
-        ["Wizard"] = EnemyArt.WizardSwoop,
-        ["Shark"] = EnemyArt.SharkLeap,
-        ["Walrus"] = EnemyArt.WalrusSlide,
-        ["Helicopter"] = EnemyArt.HelicopterFly,
-        ["Saw"] = EnemyArt.SawSpin,
-        ["Meteor"] = EnemyArt.MeteorFall,
-        ["Bomb"] = EnemyArt.BombFall,
+        [ObstacleTags.Zombie] = EnemyArt.ZombieWalk,
+        [ObstacleTags.Wizard] = EnemyArt.WizardSwoop,
+        [ObstacleTags.Shark] = EnemyArt.SharkLeap,
+        [ObstacleTags.Walrus] = EnemyArt.WalrusSlide,
+        [ObstacleTags.Helicopter] = EnemyArt.HelicopterFly,
+        [ObstacleTags.Saw] = EnemyArt.SawSpin,
+        [ObstacleTags.Meteor] = EnemyArt.MeteorFall,
+        [ObstacleTags.Bomb] = EnemyArt.BombFall,
     };
 
     /// <summary>Every obstacle name <see cref="Get"/> knows, walls, rock and ground pieces first, then the enemies.</summary>
