@@ -107,6 +107,14 @@ public sealed class Painter
         _scales.Push(_scale);
     }
 
+    /// <summary>Like Save, but what is painted until the matching Restore is laid down at an opacity, as one picture (fading a whole effect).</summary>
+    public void SaveFaded(float opacity)
+    {
+        using var paint = new SKPaint { Color = new SKColor(255, 255, 255, (byte)MathF.Round(Math.Clamp(opacity, 0f, 1f) * 255f)) };
+        _canvas.SaveLayer(paint);
+        _scales.Push(_scale);
+    }
+
     /// <summary>Goes back to the state of the matching Save.</summary>
     public void Restore()
     {

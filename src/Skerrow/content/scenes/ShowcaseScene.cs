@@ -38,6 +38,8 @@ public static class ShowcaseScene
         Layer("Bushes", LevelArt.Get("Bushes"), -6.0f, GroundSpeed * 0.5f, 4);
         Layer("Ground", LevelArt.Get("Ground"), -5.5f, GroundSpeed, 0, "Default", 6);
 
+        ShowcaseGallery.Build();
+
         // Props ride with the ground and come round again.
         var props = new SceneObject("Props");
         props.Transform.Position = Vector3.Zero;

@@ -30,13 +30,15 @@ internal sealed class AnimationSystem
             _holes = true;
             return;
         }
+        // The last one fills the gap; when the one leaving is the last, it must not take its own slot back.
         int last = _animators.Count - 1;
-        var moved = _animators[last]!;
+        if (slot != last)
+        {
+            var moved = _animators[last]!;
+            _animators[slot] = moved;
+            moved.AnimationSlot = slot;
+        }
         _animators.RemoveAt(last);
-        // The last one leaves without a swap: giving it its own slot back would keep it from ever being added again.
-        if (slot == last) return;
-        _animators[slot] = moved;
-        moved.AnimationSlot = slot;
     }
 
     public void Update(float deltaTime)

@@ -167,4 +167,34 @@ public class ShowcaseSceneTests
             }
         Assert.True(reds > 20, $"{reds} red samples on the runner");
     }
+
+    [Fact]
+    public void The_gallery_shows_every_obstacle_enemy_clip_and_effect_in_view_and_animates_them()
+    {
+        using var engine = Load();
+        var gallery = Find(ShowcaseGallery.Name);
+        var renderers = gallery.GetComponentsInChildren<SpriteRenderer>();
+        var camera = Camera.Main!;
+        var view = camera.ViewBounds;
+        var seen = new HashSet<Sprite>();
+        // The helicopter flies a second with its door shut before it opens.
+        for (var i = 0; i < 150; i++)
+        {
+            engine.Step(Frame);
+            foreach (var r in renderers) seen.Add(r.Sprite!);
+        }
+
+        foreach (var name in ObstacleArt.Names.Where(n => n is not ("MetalWall1Coins" or "Zombie" or "Wizard" or "Shark" or "Walrus" or "Helicopter" or "Saw" or "Meteor" or "Bomb")))
+            Assert.Contains(ObstacleArt.Get(name), seen);
+        foreach (var clip in EnemyArt.Clips)
+            Assert.True(EnemyArt.Frames(clip).Count(seen.Contains) >= 2, $"{clip} is not shown moving");
+        foreach (var effect in EffectArt.Effects)
+            Assert.True(EffectArt.Frames(effect).Count(seen.Contains) >= 2, $"{effect} is not shown moving");
+        // Everything is at least partly in the view; the hanging things come down from above it.
+        foreach (var r in renderers)
+        {
+            var b = r.Bounds;
+            Assert.True(b.Max.X > view.X && b.Min.X < view.X + view.Width && b.Min.Y < view.Y + view.Height && b.Max.Y > view.Y, $"{r.SceneObject.Name} is out of view");
+        }
+    }
 }

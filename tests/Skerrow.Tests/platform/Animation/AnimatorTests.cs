@@ -184,6 +184,26 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void A_pooled_animator_switched_off_as_the_newest_one_plays_again_on_every_return()
+    {
+        using var log = new LogCapture();
+        using var engine = new Engine();
+        var controller = Runner(out var run, out _);
+        var (older, _) = Make(controller, "older");
+        var (animator, renderer) = Make(controller);
+        for (var use = 0; use < 3; use++)
+        {
+            animator.SceneObject.SetActive(false);
+            animator.SceneObject.SetActive(true);
+            engine.RunFor(0.3f);
+            Assert.NotSame(run.Frames[0], renderer.Sprite);
+        }
+        older.SceneObject.SetActive(false);
+        animator.SceneObject.SetActive(false);
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
     public void A_trigger_call_on_a_bool_sets_it_and_resetting_it_clears_it()
     {
         using var engine = new Engine();
