@@ -50,6 +50,7 @@ public class CoinsManagerGUI : Behaviour
     [RuntimeState] private Action<CoinFlight>? _landed;
     [RuntimeState] private int _inFlight;
     [RuntimeState] private bool _warnedNoCoin;
+    [RuntimeState] private long _chimeFrame = -1;
 
     /// <summary>Coins of the burst in the air now.</summary>
     public int CoinsInFlight => _inFlight;
@@ -129,7 +130,10 @@ public class CoinsManagerGUI : Behaviour
     private void Landed(CoinFlight flight)
     {
         Return(flight);
-        if (AudioManager.HasInstance) AudioManager.Instance.PlayCoin();
+        // Coins landing in the same frame share one chime: a dozen identical clips at once is only a louder click.
+        long frame = GameTime.FrameCount;
+        if (frame != _chimeFrame && AudioManager.HasInstance) AudioManager.Instance.PlayCoin();
+        _chimeFrame = frame;
         if (_inFlight > 0) _inFlight--;
         // The icon pulses while any coin of the burst is still coming, not only until the first lands.
         if (_inFlight == 0) Pulse(false);
