@@ -1,3 +1,4 @@
+using Skerrow.Content.Art;
 using Skerrow.Content.Audio;
 using Skerrow.Content.Scenes;
 using Skerrow.Platform.Runtime;
@@ -16,6 +17,7 @@ public static class GameContent
     {
         ArgumentNullException.ThrowIfNull(engine);
         SoundLibrary.Install(engine);
+        AnnouncementArt.Install(engine);
         SceneManager.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         SceneManager.Register(MenuScene.Name, MenuScene.Build);
         SceneManager.Register(LevelScene.Name, LevelScene.Build);
