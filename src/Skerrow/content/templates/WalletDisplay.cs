@@ -44,6 +44,7 @@ internal static class WalletDisplay
             m.easeType = Ease.InOutCubic;
             m.minAnimDuration = 0.45f;
             m.maxAnimDuration = 1.1f;
+            m.burstSpread = 420f;
         });
         runCoins.SceneObject.AddComponent<CoinIcon>(c => c.coinsManagerGUI = manager);
     }

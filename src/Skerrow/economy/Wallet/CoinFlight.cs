@@ -9,7 +9,7 @@ namespace Skerrow.Economy.Wallet;
 /// <remarks>A tween per coin per burst would make garbage on every game over; this flight is made once with its coin.</remarks>
 public sealed class CoinFlight : Behaviour
 {
-    [RuntimeState] private Vector3 _from, _to;
+    [RuntimeState] private Vector3 _from, _to, _bend;
     [RuntimeState] private float _duration, _elapsed;
     [RuntimeState] private Ease _ease;
     [RuntimeState] private bool _flying;
@@ -20,11 +20,13 @@ public sealed class CoinFlight : Behaviour
     /// <summary>True from launch until the coin lands or is stopped.</summary>
     public bool IsFlying => _flying;
 
-    /// <summary>Places the coin at a start and sets it flying to a target over seconds of game time.</summary>
-    public void Launch(Vector3 from, Vector3 to, float duration, Ease ease)
+    /// <summary>Places the coin at a start and sets it flying to a target over seconds of game time, bowed sideways through a bend point.</summary>
+    public void Launch(Vector3 from, Vector3 to, float duration, Ease ease, Vector3 bend = default)
     {
         _from = from;
         _to = to;
+        // The control point of a curve through the middle of the way, pushed out by the bend.
+        _bend = (from + to) * 0.5f + bend;
         _duration = duration > 0f && float.IsFinite(duration) ? duration : 0f;
         _ease = ease;
         _elapsed = 0f;
@@ -47,6 +49,8 @@ public sealed class CoinFlight : Behaviour
             Landed?.Invoke(this);
             return;
         }
-        Transform.Position = Vector3.Lerp(_from, _to, Easing.Evaluate(_ease, _elapsed / _duration));
+        float k = Easing.Evaluate(_ease, _elapsed / _duration);
+        float u = 1f - k;
+        Transform.Position = u * u * _from + 2f * u * k * _bend + k * k * _to;
     }
 }

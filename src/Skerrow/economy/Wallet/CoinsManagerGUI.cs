@@ -46,6 +46,9 @@ public class CoinsManagerGUI : Behaviour
     /// <summary>The target's world position, taken at each launch.</summary>
     [RuntimeState] public Vector3 targetPosition;
 
+    /// <summary>How far each flight may bow out sideways, so the burst fans out instead of running in a line; 0 flies straight.</summary>
+    public float burstSpread;
+
     [RuntimeState] private readonly List<CoinFlight> _flights = new();
     [RuntimeState] private Action<CoinFlight>? _landed;
     [RuntimeState] private int _inFlight;
@@ -99,7 +102,8 @@ public class CoinsManagerGUI : Behaviour
             var coin = coinsQueue.Dequeue();
             coin.SetActive(true);
             var flight = coin.GetComponent<CoinFlight>()!;
-            flight.Launch(startPos, targetPosition, random.Range(minAnimDuration, maxAnimDuration), easeType);
+            var bend = new Vector3(random.Range(-burstSpread, burstSpread), random.Range(-burstSpread, burstSpread), 0f);
+            flight.Launch(startPos, targetPosition, random.Range(minAnimDuration, maxAnimDuration), easeType, bend);
             _inFlight++;
             Pulse(true);
         }
