@@ -204,4 +204,24 @@ public class CoinTests
         Assert.Equal(target.Y, obj.Transform.Position.Y, 4);
         Assert.Same(Runner, homing.player);
     }
+
+    [Fact]
+    public void Bobbing_coins_the_magnet_and_flying_coins_allocate_nothing_per_frame()
+    {
+        using var world = new CoinWorld();
+        var template = CoinTemplate();
+        for (int i = 0; i < 30; i++) SceneObject.Instantiate(template, RunnerAt + new Vector3(12f + i, (i % 3) * 2f, 0f), Quaternion.Identity);
+        var flying = new List<SceneObject>();
+        for (int i = 0; i < 5; i++) flying.Add(SceneObject.Instantiate(template, RunnerAt + new Vector3(7.5f, -1f + i, 0f), Quaternion.Identity));
+        world.Step(10);
+        Flags.ActivatePowerup("CoinMagnet", 0);
+        world.Step(3);
+        Assert.All(flying, c => Assert.True(c.GetComponent<CoinMagnet>()!.coinCollected));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        world.Step(12);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.All(flying, c => Assert.True(c.ActiveSelf));
+        Assert.Equal(0L, allocated);
+    }
 }
