@@ -1,3 +1,4 @@
+using Skerrow.Content.Art;
 using Skerrow.Content.Audio;
 using Skerrow.Content.Scenes;
 using Skerrow.Platform.Runtime;
@@ -33,6 +34,7 @@ public static class GameContent
     {
         ArgumentNullException.ThrowIfNull(engine);
         SoundLibrary.Install(engine);
+        AnnouncementArt.Install(engine);
         foreach (var (name, build) in SceneBuilders) SceneManager.Register(name, build);
     }
 }

@@ -11,15 +11,21 @@ public class PickableObject : Behaviour
     /// <summary>Effect taken from the pool where the collectible is picked; optional.</summary>
     public SceneObject? PickEffect;
 
+    /// <summary>The effect played when the scene set none; none in the base.</summary>
+    protected virtual SceneObject? DefaultPickEffect => null;
+
     /// <inheritdoc />
     public override void OnTriggerEnter2D(Collider2D other) => TriggerEnter(other.SceneObject);
 
     /// <summary>Picks the collectible when the object that touched it is a playable character.</summary>
     public virtual void TriggerEnter(SceneObject collidingObject)
     {
+        // Picked already: a second touch in the same step (another runner, a second collider) must not pay again.
+        if (!SceneObject.ActiveInHierarchy) return;
         // The magnet detector is a child of the character without its component: it does not pick.
-        if (collidingObject.GetComponent<PlayableCharacter>() == null) return;
-        if (PickEffect != null) ObjectPool.Reuse(PickEffect, Transform.Position, Transform.Rotation);
+        if (collidingObject == null || collidingObject.GetComponent<PlayableCharacter>() == null) return;
+        var effect = PickEffect ?? DefaultPickEffect;
+        if (effect != null && !effect.IsDestroyed) ObjectPool.Reuse(effect, Transform.Position, Transform.Rotation);
         ObjectPicked();
         SceneObject.SetActive(false);
     }

@@ -39,8 +39,8 @@ public sealed class KeyboardRoundTripTests : IDisposable
         "460 press Escape", "461 release Escape",     // back resumes
         "500 press Up", "540 release Up",             // a jump, the arrow lit while held
         "1550 press Escape", "1551 release Escape",   // the continue offer declined
-        "1650 press Escape", "1651 release Escape",   // game over, back to the menu
-        "1780 press Enter", "1781 release Enter",     // Play again
+        "1680 press Escape", "1681 release Escape",   // game over (its coin burst landed), back to the menu
+        "1810 press Enter", "1811 release Enter",     // Play again
     };
 
     private readonly string _dir = Directory.CreateTempSubdirectory("skerrow-keys-").FullName;
@@ -50,9 +50,9 @@ public sealed class KeyboardRoundTripTests : IDisposable
     [SkippableFact]
     public void Menu_to_level_to_game_over_and_back_to_the_level_from_the_keyboard_alone_with_the_focus_ringed()
     {
-        var shots = Play(30, 420, 440, 480, 530, 1500, 1600, 1760, 1950);
+        var shots = Play(30, 420, 440, 480, 530, 1500, 1670, 1790, 1980);
 
-        foreach (int menu in new[] { 30, 1760 })
+        foreach (int menu in new[] { 30, 1790 })
         {
             var m = shots[menu];
             Assert.True(Share(m, PlayButton, Orange) > 0.4, $"frame {menu}: the menu's Play is missing");
@@ -82,16 +82,16 @@ public sealed class KeyboardRoundTripTests : IDisposable
         Assert.Equal(0, Area(offer, (500, 345, 640, 420), Ring));
 
         // Escape declined the offer without pausing: the game-over screen, no pause screen over it, the ring on Restart.
-        var over = shots[1600];
+        var over = shots[1670];
         Assert.True(Share(over, PanelMiddle, Cream) > 0.8, "the game-over panel is missing");
         var score = (430, 198, 530, 282);
         Assert.True(Area(over, score, White) > 300 && Area(over, score, Ink) > 300, "the final score is missing");
         Assert.Equal(0, Area(over, ClockRim, HeartRed));
         foreach (int x in PauseButtonsX)
             Assert.True(Share(over, (x - 45, 222, x + 45, 310), Orange) < 0.15, "the pause screen opened over the game-over screen");
-        AssertRingOnlyAround(over, 1600, GameOverButtonsX, 44, 360, 430, 0);
+        AssertRingOnlyAround(over, 1670, GameOverButtonsX, 44, 360, 430, 0);
 
-        var again = shots[1950];
+        var again = shots[1980];
         Assert.True(Area(again, CountdownBox, Gold) > 1500, "Play from the menu should open the level at its countdown");
         Assert.True(Area(again, HeartsBox, HeartRed) > 800, "the new run should have its lives");
         Assert.Equal(0, Area(again, Whole, Ring));

@@ -83,9 +83,10 @@ internal static class HudScreens
         Place(ranks, BottomCentre, Centre, new Vector2(65, 130), new Vector2(150, 150));
         var doubleCoins = IconButton(panel, "DoubleCoinButton", LevelArt.Get("Coin"), 150, "x2");
         Place(doubleCoins, BottomCentre, Centre, new Vector2(270, 130), new Vector2(200, 150));
-        // Doubling pays into the wallet, which settles the run's coins elsewhere; until that exists the offer is shown but idle.
+        // Doubling pays the run's coins into the wallet once more after a video; until the video is offered the button is shown but idle.
         doubleCoins.GetComponent<Button>()!.Interactable = false;
         doubleCoins.SetActive(false);
+        WalletDisplay.AddTo(screen, coinIcon);
         screen.AddComponent<Skerrow.Core.GameOver>(g =>
         {
             g.DoubleCoinButton = doubleCoins;

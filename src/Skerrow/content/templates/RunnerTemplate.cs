@@ -1,5 +1,7 @@
 using System.Numerics;
 using Skerrow.Content.Art;
+using Skerrow.Economy;
+using Skerrow.Economy.Coins;
 using Skerrow.Platform.Animation;
 using Skerrow.Platform.Physics;
 using Skerrow.Platform.Rendering;
@@ -25,6 +27,9 @@ public static class RunnerTemplate
 
     /// <summary>Slide and hang-end push: 30 units/s downwards, so the runner is back on the ground within a fifth of a second.</summary>
     public const float DownForce = 1500f;
+
+    /// <summary>Reach of the coin magnet: radius of the detector around the runner, in units.</summary>
+    public const float MagnetReach = 8f;
 
     /// <summary>Builds the runner template (and its dust effect template).</summary>
     public static SceneObject Create()
@@ -65,6 +70,8 @@ public static class RunnerTemplate
         });
         runner.AddComponent<LandingSensor>();
         RunnerWeapons.Add(runner);
+        var detector = MagnetDetector(runner);
+        runner.AddComponent<CoinMagnetActivate>(m => m.CoinMagnet = detector);
         return runner;
     }
 
@@ -74,6 +81,15 @@ public static class RunnerTemplate
         var visual = new SceneObject(name, runner);
         visual.SetActive(false);
         return visual;
+    }
+
+    // Off until the magnet is picked; kept out of ray casts, which look for the runner's own box.
+    private static SceneObject MagnetDetector(SceneObject runner)
+    {
+        var detector = new SceneObject("CoinMagnet", runner) { Tag = EconomyKeys.CoinDetectorTag, Layer = LayerMask.NameToLayer("Ignore Raycast") };
+        detector.AddComponent<CircleCollider2D>(c => { c.IsTrigger = true; c.Radius = MagnetReach; });
+        detector.SetActive(false);
+        return detector;
     }
 
     private static SceneObject CreateDust()
