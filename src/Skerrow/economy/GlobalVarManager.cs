@@ -186,6 +186,17 @@ public class GlobalVarManager : PersistentSingleton<GlobalVarManager>
         powerupEnabled = 0;
     }
 
+    /// <summary>Clears the flags that belong to one run, so a run left early hands nothing (a flicker, a shield, a boost, a rocket request) to the next.</summary>
+    public void ResetRunFlags()
+    {
+        isFlashing = isGrounded = atPeak = canKick = false;
+        objectTouched = firePoint1 = firePoint2 = firePoint3 = false;
+        goldBazooka = sheild = superFist = coinMagnet = multiply = false;
+        goldBazookaUIBtn = sheildUIBtn = superFistUIBtn = false;
+        isBoosting = false;
+        powerupEnabled = 0;
+    }
+
     /// <summary>Scores a combo when this hit follows the last one within the combo window.</summary>
     public void CheckCombo()
     {
