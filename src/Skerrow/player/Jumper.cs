@@ -20,6 +20,10 @@ public class Jumper : PlayableCharacter
     private const float KickWindowEnd = 0.3f;
     private const float KickExtension = 0.05f;
     private const int DustPoolSize = 10;
+    // A press this long before touch-down jumps on landing.
+    private const float JumpBufferSeconds = 0.1f;
+    // The push reaches the body at the next physics step; a body that has not risen by then was held down.
+    private const float TakeOffSeconds = 0.1f;
 
     /// <summary>Dust shown on a slide and on landing from a hang; pooled.</summary>
     public SceneObject? ParticleEffect;
@@ -69,6 +73,11 @@ public class Jumper : PlayableCharacter
     /// <summary>Lowest world y the character may have.</summary>
     public float minPosVal = -30f;
 
+    [RuntimeState] private bool _jumpBuffered;
+    [RuntimeState] private float _jumpBufferedAt;
+    [RuntimeState] private bool _takingOff;
+    [RuntimeState] private float _takeOffAt;
+
     /// <inheritdoc />
     public override void Start()
     {
@@ -82,6 +91,7 @@ public class Jumper : PlayableCharacter
     public override void Update()
     {
         ComputeDistanceToTheGround();
+        FireBufferedJump();
         UpdateAnimator();
         ResetPosition();
         ClampPosition();
@@ -128,10 +138,16 @@ public class Jumper : PlayableCharacter
         PlaySound("PlayerSlide");
     }
 
-    /// <summary>Jumps from the ground; in the air nothing happens.</summary>
+    /// <summary>Jumps from the ground; a press in the air is kept for a moment and jumps on landing.</summary>
     public virtual void Jump()
     {
-        if (!_grounded) return;
+        if (!_grounded)
+        {
+            _jumpBuffered = true;
+            _jumpBufferedAt = GameTime.Time;
+            return;
+        }
+        _jumpBuffered = false;
         var animator = _animator;
         if (animator != null)
         {
@@ -149,9 +165,24 @@ public class Jumper : PlayableCharacter
     public virtual void PerformJump()
     {
         ApplyJumpForce(JumpForce);
+        _takingOff = true;
+        _takeOffAt = GameTime.Time;
+        _grounded = false;
+        GlobalVarManager.Instance.isGrounded = false;
         highPt = false;
         GlobalVarManager.Instance.atPeak = false;
         GameEventBus.Publish("Jumping");
+    }
+
+    /// <summary>Not grounded while a jump's push has yet to lift the body, so no second press pushes again.</summary>
+    public override bool DetermineIfGroudedConditionsAreMet()
+    {
+        if (_takingOff)
+        {
+            if (!IsRising() && GameTime.Time - _takeOffAt < TakeOffSeconds) return false;
+            _takingOff = false;
+        }
+        return base.DetermineIfGroudedConditionsAreMet();
     }
 
     /// <summary>Adds an upward force to the body for the next physics step.</summary>
@@ -174,6 +205,22 @@ public class Jumper : PlayableCharacter
     {
         if (ParticleEffect == null) return;
         ObjectPool.Reuse(ParticleEffect, particlePos, particleRot);
+    }
+
+    /// <summary>Jumps on landing for a press made just before it; an older press is dropped.</summary>
+    protected virtual void FireBufferedJump()
+    {
+        if (!_jumpBuffered) return;
+        if (GameTime.Time - _jumpBufferedAt > JumpBufferSeconds)
+        {
+            _jumpBuffered = false;
+            return;
+        }
+        if (!_grounded) return;
+        _jumpBuffered = false;
+        // The gates may have closed since the press.
+        if (GlobalVarManager.Instance.isBoosting || IsPaused()) return;
+        Jump();
     }
 
     /// <summary>Keeps the runner between the floor and the ceiling, at depth 0.</summary>
