@@ -77,6 +77,7 @@ public class Jumper : PlayableCharacter
     [RuntimeState] private float _jumpBufferedAt;
     [RuntimeState] private bool _takingOff;
     [RuntimeState] private float _takeOffAt;
+    [RuntimeState] private bool _inGoldLauncher;
 
     /// <inheritdoc />
     public override void Start()
@@ -98,6 +99,7 @@ public class Jumper : PlayableCharacter
         CheckPeak();
         RepositionEffects();
         ResetRocketJump();
+        ResetRocketRunGold();
     }
 
     /// <summary>Does nothing: the runner attacks through its own button.</summary>
@@ -126,7 +128,7 @@ public class Jumper : PlayableCharacter
     public virtual void Slide()
     {
         var animator = _animator;
-        if (animator != null && (animator.IsInState("Player Jump") || animator.IsInState("Player Kick"))) Scheduler.Kill(HangTimeTag);
+        if (InJumpState()) Scheduler.Kill(HangTimeTag);
         ApplyDownForce(DownForce);
         if (animator != null)
         {
@@ -284,6 +286,16 @@ public class Jumper : PlayableCharacter
             animator.SetBool("RocketJump", false);
             animator.SetBool("RocketJumpGold", false);
         }
+    }
+
+    /// <summary>Clears the gold launcher's flag once its clip has ended, played out or cut off, so one tap fires it once.</summary>
+    protected virtual void ResetRocketRunGold()
+    {
+        var animator = _animator;
+        if (animator == null) return;
+        bool inGoldLauncher = animator.IsInState("Player Rocket Launcher Gold");
+        if (_inGoldLauncher && !inGoldLauncher) animator.SetBool("RocketRunGold", false);
+        _inGoldLauncher = inGoldLauncher;
     }
 
     private bool InJumpState()

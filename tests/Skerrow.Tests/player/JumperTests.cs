@@ -69,18 +69,18 @@ public class JumperTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_slide_in_the_air_cancels_the_hang(bool kicking)
+    [InlineData("Player Jump")]
+    [InlineData("Player Kick")]
+    [InlineData("Player Jump Rocket")]
+    [InlineData("Player Jump Rocket Gold")]
+    public void A_slide_in_the_air_cancels_the_hang(string airState)
     {
         using var f = new RunnerFixture();
         f.Runner.UpStart();
         f.StepUntil(() => f.Y == Ceiling);
-        if (kicking)
-        {
-            f.Animator.SetTrigger("Kicking");
-            f.StepUntil(() => f.Animator.IsInState("Player Kick"));
-        }
+        if (airState == "Player Kick") f.Animator.SetTrigger("Kicking");
+        else if (airState != "Player Jump") f.Animator.SetBool(airState == "Player Jump Rocket" ? "RocketJump" : "RocketJumpGold", true);
+        f.StepUntil(() => f.Animator.IsInState(airState));
         f.Step(3);
 
         f.Runner.DownStart();

@@ -23,7 +23,7 @@ public static class RunnerAnimatorController
     /// <summary>Every state name of the runner.</summary>
     public static IReadOnlyList<string> StateNames { get; } =
     [
-        "Player Run", "Player Land", "Player Jump", "Player Kick", "Player Duck", "Player Punch", "Player Punch Left",
+        "Player Run", "Player Jump", "Player Kick", "Player Duck", "Player Punch", "Player Punch Left",
         "Player Rocket Launcher", "Player Rocket Launcher Gold", "Player Duck Rocket", "Player Duck Rocket Gold",
         "Player Jump Rocket", "Player Jump Rocket Gold", "Player Jetpack", "Player Falling", "Player Smoke Dead",
     ];
@@ -31,6 +31,8 @@ public static class RunnerAnimatorController
     // Landing is only believed once the take-off is well under way: the push arrives with the next physics step.
     private const float MinimumAirTime = 0.15f;
     private const float DuckSeconds = 0.7f;
+    // The squash after a touch-down, shown at the start of the run.
+    private const float LandFrameRate = 16f;
 
     // The art pivots at the feet; the runner's object sits at its middle, so the frames are re-pivoted once.
     private static readonly float CentrePivotY = (RunnerArt.FeetFromBottom + StandingSize.Y / 2f * RunnerArt.PixelsPerUnit) / RunnerArt.FrameSize;
@@ -46,8 +48,7 @@ public static class RunnerAnimatorController
         foreach (var flag in new[] { "RocketRunGold", "RocketJump", "RocketJumpGold", "Jetpack", "Falling", LandingSensor.Parameter })
             c.Bool(flag);
 
-        c.State("Player Run", Clip("Player Run", RunnerArt.Run, 14f, true, Standing))
-            .State("Player Land", Clip("Player Land", RunnerArt.Land, 16f, false, Standing))
+        c.State("Player Run", Clip("Player Run", RunnerArt.Run, 14f, true, RunPose))
             .State("Player Jump", Clip("Player Jump", RunnerArt.Jump, 20f, false, JumpPose))
             .State("Player Kick", Clip("Player Kick", RunnerArt.Kick, 10f, false, Standing)
                 .AddEvent(0.1f, "EnableKickBox").AddEvent(0.3f, "DisableAttackBox"))
@@ -57,7 +58,7 @@ public static class RunnerAnimatorController
             .State("Player Punch Left", Clip("Player Punch Left", RunnerArt.PunchLeft, 16f, false, Standing)
                 .AddEvent(1f / 16f, "EnablePunchBox").AddEvent(3f / 16f, "DisableAttackBox"))
             .State("Player Rocket Launcher", Rocket("Player Rocket Launcher", RunnerArt.RocketRun, Standing))
-            .State("Player Rocket Launcher Gold", Rocket("Player Rocket Launcher Gold", RunnerArt.RocketRunGold, GoldLauncher))
+            .State("Player Rocket Launcher Gold", Rocket("Player Rocket Launcher Gold", RunnerArt.RocketRunGold, Standing))
             .State("Player Duck Rocket", Rocket("Player Duck Rocket", RunnerArt.RocketDuck, Ducking))
             .State("Player Duck Rocket Gold", Rocket("Player Duck Rocket Gold", RunnerArt.RocketDuckGold, Ducking))
             .State("Player Jump Rocket", Rocket("Player Jump Rocket", RunnerArt.RocketJump, Standing))
@@ -74,8 +75,8 @@ public static class RunnerAnimatorController
         c.Transition("Player Falling", "Player Run", t => t.IfNot("Falling"));
         c.Transition("Player Jetpack", "Player Run", t => t.IfNot("Jetpack"));
 
-        // On the ground: running, the squash of a landing, and the punches and ground rockets between them.
-        foreach (var ground in new[] { "Player Run", "Player Land", "Player Punch", "Player Punch Left", "Player Rocket Launcher", "Player Rocket Launcher Gold" })
+        // On the ground: running, and the punches and ground rockets between them.
+        foreach (var ground in new[] { "Player Run", "Player Punch", "Player Punch Left", "Player Rocket Launcher", "Player Rocket Launcher Gold" })
         {
             c.Transition(ground, "Player Jump", t => t.If("Jumping"));
             c.Transition(ground, "Player Duck", t => t.If("IsDucking"));
@@ -85,7 +86,7 @@ public static class RunnerAnimatorController
             c.Transition(ground, "Player Punch", t => t.If("Punching"));
             c.Transition(ground, "Player Punch Left", t => t.If("PunchingLeft"));
         }
-        foreach (var ends in new[] { "Player Land", "Player Punch", "Player Punch Left", "Player Rocket Launcher", "Player Rocket Launcher Gold" })
+        foreach (var ends in new[] { "Player Punch", "Player Punch Left", "Player Rocket Launcher", "Player Rocket Launcher Gold" })
             c.Transition(ends, "Player Run", t => t.AfterExitTime());
 
         // In the air: the jump lasts until the feet touch down, with a kick, a slide or a rocket on the way.
@@ -93,7 +94,7 @@ public static class RunnerAnimatorController
         {
             float minimum = MinimumAirTime / c.States[IndexOf(c, air)].Length;
             c.Transition(air, "Player Duck", t => t.If("IsDucking"));
-            c.Transition(air, "Player Land", t => t.If(LandingSensor.Parameter).AfterExitTime(minimum));
+            c.Transition(air, "Player Run", t => t.If(LandingSensor.Parameter).AfterExitTime(minimum));
         }
         c.Transition("Player Jump", "Player Jump", t => t.If("Jumping"));
         c.Transition("Player Jump", "Player Kick", t => t.If("Kicking"));
@@ -115,6 +116,10 @@ public static class RunnerAnimatorController
         foreach (var rocket in new[] { "Player Duck Rocket", "Player Duck Rocket Gold" })
         {
             c.Transition(rocket, "Player Jump", t => t.If("Jumping"));
+            // Another tap or slide while the shot plays starts it again; left pending, it would fire at the next duck.
+            c.Transition(rocket, "Player Duck Rocket Gold", t => t.If("RocketDuckGold"));
+            c.Transition(rocket, "Player Duck Rocket", t => t.If("RocketDuck"));
+            c.Transition(rocket, "Player Duck", t => t.If("IsDucking"));
             c.Transition(rocket, "Player Run", t => t.AfterExitTime());
         }
         return c;
@@ -157,12 +162,17 @@ public static class RunnerAnimatorController
 
     private static void Ducking(SceneObject runner, float time) => Shape(runner, DuckSize, DuckOffset);
 
-    // The gold launcher's flag is never cleared by the tap that raised it; clearing it here keeps the runner from firing forever.
-    private static void GoldLauncher(SceneObject runner, float time)
+    // Running, with the squash of a touch-down at the start when the run began with a landing.
+    private static void RunPose(SceneObject runner, float time)
     {
         Standing(runner, time);
-        var animator = runner.GetComponent<Animator>();
-        if (animator != null && time >= 0.15f && animator.GetBool("RocketRunGold")) animator.SetBool("RocketRunGold", false);
+        var land = Frames(RunnerArt.Land);
+        if (time >= land.Length / LandFrameRate) return;
+        var sensor = runner.GetComponent<LandingSensor>();
+        var renderer = runner.GetComponent<SpriteRenderer>();
+        if (sensor == null || renderer == null || !sensor.LandedWithin(time)) return;
+        var sprite = land[Math.Min((int)(time * LandFrameRate), land.Length - 1)];
+        if (!ReferenceEquals(renderer.Sprite, sprite)) renderer.Sprite = sprite;
     }
 
     // One clip for the whole flight: the frame follows the motion, so a jump re-entered after a kick shows the right pose.
