@@ -78,14 +78,20 @@ public class Jumper : PlayableCharacter
     [RuntimeState] private bool _takingOff;
     [RuntimeState] private float _takeOffAt;
     [RuntimeState] private bool _inGoldLauncher;
+    [RuntimeState] private HangRoutine? _hang;
 
     /// <inheritdoc />
     public override void Start()
     {
-        if (ParticleEffect != null) ObjectPool.CreatePool(ParticleEffect, DustPoolSize);
         particlePos = new Vector3(-16f, -5f, 0f);
         particleRot = Quaternion.Identity;
+        if (ParticleEffect != null)
+        {
+            ObjectPool.CreatePool(ParticleEffect, DustPoolSize);
+            WarmDust();
+        }
         GlobalVarManager.Instance.downForce = DownForce;
+        _hang = new HangRoutine(this);
     }
 
     /// <inheritdoc />
@@ -202,6 +208,13 @@ public class Jumper : PlayableCharacter
         ApplyParticleEffect();
     }
 
+    // Each puff is shown once now and put away at once: the pool makes this scene's instances and their particle
+    // buffers here (the ones of an earlier scene went with it), so no slide or landing has to.
+    private void WarmDust()
+    {
+        for (int i = 0; i < DustPoolSize; i++) ObjectPool.Reuse(ParticleEffect!, particlePos, particleRot)?.SetActive(false);
+    }
+
     /// <summary>Takes a dust effect from its pool and puts it on the spot under the character.</summary>
     protected virtual void ApplyParticleEffect()
     {
@@ -246,20 +259,15 @@ public class Jumper : PlayableCharacter
     /// <summary>Holds the runner at the top, closes the kick window, then pushes it down with dust and a landing sound.</summary>
     protected virtual IEnumerator<Wait?> HangTime(float timer)
     {
-        var animator = _animator;
-        if (animator != null && animator.IsInState("Player Duck") && _grounded) yield break;
-        bool extended = false;
-        while (timer >= 0f)
-        {
-            if (!extended && animator != null && animator.IsInState("Player Kick"))
-            {
-                timer += KickExtension;
-                extended = true;
-            }
-            timer -= GameTime.DeltaTime;
-            if (timer < KickWindowEnd) GlobalVarManager.Instance.canKick = false;
-            yield return null;
-        }
+        // One routine object per runner, started again for every hang: a jump then leaves no garbage.
+        if (_hang == null || _hang.Running) _hang = new HangRoutine(this);
+        _hang.Begin(timer);
+        return _hang;
+    }
+
+    /// <summary>The end of a hang: the push down, with dust and the landing sound.</summary>
+    protected virtual void EndHang()
+    {
         ApplyDownForce(DownForce);
         PlaySound("PlayerLand");
         ApplyParticleEffect();
@@ -323,4 +331,65 @@ public class Jumper : PlayableCharacter
     private static bool TutorialDone() => Settings.GetInt("Tutorial") != 0;
 
     private static void PlaySound(string name) => AudioManager.Instance.Play(name);
+
+    // The hang as a reusable routine: waits a frame per step while its timer runs, the kick extending it once.
+    private sealed class HangRoutine : IEnumerator<Wait?>
+    {
+        private readonly Jumper _runner;
+        private float _timer;
+        private bool _extended;
+        private bool _started;
+
+        public HangRoutine(Jumper runner) => _runner = runner;
+
+        public bool Running { get; private set; }
+
+        public Wait? Current => null;
+
+        object? System.Collections.IEnumerator.Current => null;
+
+        public void Begin(float timer)
+        {
+            _timer = timer;
+            _extended = false;
+            _started = false;
+            Running = true;
+        }
+
+        public bool MoveNext()
+        {
+            if (!Running) return false;
+            var animator = _runner._animator;
+            if (!_started)
+            {
+                _started = true;
+                // A duck already back on the ground gets no landing push.
+                if (animator != null && animator.IsInState("Player Duck") && _runner._grounded) return Stop();
+            }
+            if (_timer >= 0f)
+            {
+                if (!_extended && animator != null && animator.IsInState("Player Kick"))
+                {
+                    _timer += KickExtension;
+                    _extended = true;
+                }
+                _timer -= GameTime.DeltaTime;
+                if (_timer < KickWindowEnd) GlobalVarManager.Instance.canKick = false;
+                return true;
+            }
+            Stop();
+            _runner.EndHang();
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
+
+        public void Dispose() => Running = false;
+
+        private bool Stop()
+        {
+            Running = false;
+            return false;
+        }
+    }
 }
