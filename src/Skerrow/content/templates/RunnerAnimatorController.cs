@@ -139,7 +139,8 @@ public static class RunnerAnimatorController
 
     private static AnimationClip Clip(string name, string pose, float frameRate, bool loop, Action<SceneObject, float> sampler)
     {
-        return new AnimationClip(name, Frames(pose), frameRate, loop) { Sampler = sampler };
+        // The backing copies the frame once the pose has chosen it.
+        return new AnimationClip(name, Frames(pose), frameRate, loop) { Sampler = (runner, time) => { sampler(runner, time); runner.GetComponent<OpaqueBacking>()?.Sync(); } };
     }
 
     /// <summary>The frames of a pose pivoted at the runner's middle.</summary>
