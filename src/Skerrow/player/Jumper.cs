@@ -289,7 +289,8 @@ public class Jumper : PlayableCharacter
     {
         var animator = _animator;
         if (animator == null || !_grounded) return;
-        if (animator.IsInState("Player Jump Rocket") || animator.IsInState("Player Jump Rocket Gold"))
+        string state = animator.CurrentStateName;
+        if (state == "Player Jump Rocket" || state == "Player Jump Rocket Gold")
         {
             animator.SetBool("RocketJump", false);
             animator.SetBool("RocketJumpGold", false);
@@ -301,23 +302,22 @@ public class Jumper : PlayableCharacter
     {
         var animator = _animator;
         if (animator == null) return;
-        bool inGoldLauncher = animator.IsInState("Player Rocket Launcher Gold");
+        bool inGoldLauncher = animator.CurrentStateName == "Player Rocket Launcher Gold";
         if (_inGoldLauncher && !inGoldLauncher) animator.SetBool("RocketRunGold", false);
         _inGoldLauncher = inGoldLauncher;
     }
 
+    // The state's name read once and compared, cheaper every frame than asking the animator name by name.
     private bool InJumpState()
     {
-        var animator = _animator;
-        return animator != null && (animator.IsInState("Player Jump") || animator.IsInState("Player Kick")
-            || animator.IsInState("Player Jump Rocket") || animator.IsInState("Player Jump Rocket Gold"));
+        string state = _animator?.CurrentStateName ?? "";
+        return state == "Player Jump" || state == "Player Kick" || state == "Player Jump Rocket" || state == "Player Jump Rocket Gold";
     }
 
     private bool InDuckState()
     {
-        var animator = _animator;
-        return animator != null && (animator.IsInState("Player Duck") || animator.IsInState("Player Duck Rocket")
-            || animator.IsInState("Player Duck Rocket Gold"));
+        string state = _animator?.CurrentStateName ?? "";
+        return state == "Player Duck" || state == "Player Duck Rocket" || state == "Player Duck Rocket Gold";
     }
 
     private static void Place(SceneObject? visual, Vector3 localPosition)

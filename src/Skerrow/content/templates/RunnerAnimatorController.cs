@@ -38,6 +38,7 @@ public static class RunnerAnimatorController
     private static readonly float CentrePivotY = (RunnerArt.FeetFromBottom + StandingSize.Y / 2f * RunnerArt.PixelsPerUnit) / RunnerArt.FrameSize;
     private static readonly Dictionary<string, Sprite[]> Centred = new(StringComparer.Ordinal);
     private static readonly object Gate = new();
+    private static Sprite[]? LandFrames;
 
     /// <summary>Builds a fresh controller (the frames are shared).</summary>
     public static AnimatorController Create()
@@ -167,7 +168,7 @@ public static class RunnerAnimatorController
     private static void RunPose(SceneObject runner, float time)
     {
         Standing(runner, time);
-        var land = Frames(RunnerArt.Land);
+        var land = LandFrames ??= Frames(RunnerArt.Land);
         if (time >= land.Length / LandFrameRate) return;
         var sensor = runner.GetComponent<LandingSensor>();
         var renderer = runner.GetComponent<SpriteRenderer>();
