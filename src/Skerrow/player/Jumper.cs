@@ -11,7 +11,7 @@ using Skerrow.Platform.Storage;
 namespace Skerrow.Player;
 
 /// <summary>The runner: a jump cut off at a ceiling with a hang at the top, the fly-kick window, the slide and its dust.</summary>
-public class Jumper : PlayableCharacter
+public partial class Jumper : PlayableCharacter
 {
     /// <summary>Tag of the hang routine, cancelled by a slide and by the death.</summary>
     public const string HangTimeTag = "HangTime";
@@ -331,65 +331,4 @@ public class Jumper : PlayableCharacter
     private static bool TutorialDone() => Settings.GetInt("Tutorial") != 0;
 
     private static void PlaySound(string name) => AudioManager.Instance.Play(name);
-
-    // The hang as a reusable routine: waits a frame per step while its timer runs, the kick extending it once.
-    private sealed class HangRoutine : IEnumerator<Wait?>
-    {
-        private readonly Jumper _runner;
-        private float _timer;
-        private bool _extended;
-        private bool _started;
-
-        public HangRoutine(Jumper runner) => _runner = runner;
-
-        public bool Running { get; private set; }
-
-        public Wait? Current => null;
-
-        object? System.Collections.IEnumerator.Current => null;
-
-        public void Begin(float timer)
-        {
-            _timer = timer;
-            _extended = false;
-            _started = false;
-            Running = true;
-        }
-
-        public bool MoveNext()
-        {
-            if (!Running) return false;
-            var animator = _runner._animator;
-            if (!_started)
-            {
-                _started = true;
-                // A duck already back on the ground gets no landing push.
-                if (animator != null && animator.IsInState("Player Duck") && _runner._grounded) return Stop();
-            }
-            if (_timer >= 0f)
-            {
-                if (!_extended && animator != null && animator.IsInState("Player Kick"))
-                {
-                    _timer += KickExtension;
-                    _extended = true;
-                }
-                _timer -= GameTime.DeltaTime;
-                if (_timer < KickWindowEnd) GlobalVarManager.Instance.canKick = false;
-                return true;
-            }
-            Stop();
-            _runner.EndHang();
-            return false;
-        }
-
-        public void Reset() => throw new NotSupportedException();
-
-        public void Dispose() => Running = false;
-
-        private bool Stop()
-        {
-            Running = false;
-            return false;
-        }
-    }
 }

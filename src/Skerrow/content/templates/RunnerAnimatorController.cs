@@ -39,6 +39,7 @@ public static class RunnerAnimatorController
     private static readonly Dictionary<string, Sprite[]> Centred = new(StringComparer.Ordinal);
     private static readonly object Gate = new();
     private static Sprite[]? LandFrames;
+    private static Sprite[]? JumpFrames;
 
     /// <summary>Builds a fresh controller (the frames are shared).</summary>
     public static AnimatorController Create()
@@ -141,7 +142,7 @@ public static class RunnerAnimatorController
     private static AnimationClip Clip(string name, string pose, float frameRate, bool loop, Action<SceneObject, float> sampler)
     {
         // The backing copies the frame once the pose has chosen it.
-        return new AnimationClip(name, Frames(pose), frameRate, loop) { Sampler = (runner, time) => { sampler(runner, time); runner.GetComponent<OpaqueBacking>()?.Sync(); } };
+        return new AnimationClip(name, Frames(pose), frameRate, loop) { Sampler = (runner, time) => { sampler(runner, time); RunnerParts.Of(runner).Backing?.Sync(); } };
     }
 
     /// <summary>The frames of a pose pivoted at the runner's middle.</summary>
@@ -170,8 +171,9 @@ public static class RunnerAnimatorController
         Standing(runner, time);
         var land = LandFrames ??= Frames(RunnerArt.Land);
         if (time >= land.Length / LandFrameRate) return;
-        var sensor = runner.GetComponent<LandingSensor>();
-        var renderer = runner.GetComponent<SpriteRenderer>();
+        var parts = RunnerParts.Of(runner);
+        var sensor = parts.Sensor;
+        var renderer = parts.Renderer;
         if (sensor == null || renderer == null || !sensor.LandedWithin(time)) return;
         var sprite = land[Math.Min((int)(time * LandFrameRate), land.Length - 1)];
         if (!ReferenceEquals(renderer.Sprite, sprite)) renderer.Sprite = sprite;
@@ -181,14 +183,15 @@ public static class RunnerAnimatorController
     private static void JumpPose(SceneObject runner, float time)
     {
         Standing(runner, time);
-        var body = runner.GetComponent<Body2D>();
-        var renderer = runner.GetComponent<SpriteRenderer>();
+        var parts = RunnerParts.Of(runner);
+        var body = parts.Body;
+        var renderer = parts.Renderer;
         if (body == null || renderer == null) return;
-        var frames = Frames(RunnerArt.Jump);
+        var frames = JumpFrames ??= Frames(RunnerArt.Jump);
         float vy = body.Velocity.Y;
         int frame;
         if (time < 0.1f && vy <= 0.5f) frame = 0;
-        else if (runner.GetComponent<Jumper>() is { } jumper && runner.Transform.Position.Y >= jumper.maxPosVal - 0.05f) frame = 2;
+        else if (parts.Jumper is { } jumper && runner.Transform.Position.Y >= jumper.maxPosVal - 0.05f) frame = 2;
         else if (vy > 3f) frame = 1;
         else if (vy < -3f) frame = 3;
         else frame = 2;
@@ -198,7 +201,7 @@ public static class RunnerAnimatorController
 
     private static void Shape(SceneObject runner, Vector2 size, Vector2 offset)
     {
-        var box = runner.GetComponent<BoxCollider2D>();
+        var box = RunnerParts.Of(runner).Box;
         if (box == null) return;
         // Only a change is written: every write makes the physics re-read the shape.
         if (box.Size != size) box.Size = size;
