@@ -22,6 +22,8 @@ public class LevelFrameBench
         _engine = new Engine();
         GameContent.Install(_engine);
         SceneManager.LoadScene(LevelScene.Name);
+        // The scene opens at the end of the first frame and the level starts (clearing the run's flags) in the second.
+        _engine.Step(1f / 60f);
         _engine.Step(1f / 60f);
         // A shield swallows every hit, so the run never ends however long the benchmark goes on.
         GlobalVarManager.Instance.sheild = true;

@@ -91,6 +91,8 @@ public class LevelManager : SceneSingleton<LevelManager>
     {
         if (StartCountdown <= 0)
             Log.Warning($"{SceneObject.Name}: StartCountdown is {StartCountdown}; it must be 1 or more, or the run never starts.");
+        // The registry outlives the scene: a run left during a flicker or a power-up must not pass it on.
+        GlobalVarManager.Instance.ResetRunFlags();
         canJetpack = true;
         playerHurt = false;
         Speed = CurrentGameLevelSpeed = InitialSpeed;
@@ -331,7 +333,9 @@ public class LevelManager : SceneSingleton<LevelManager>
         if (character == null || character.IsDestroyed) return;
         var renderer = character.GetComponent<SpriteRenderer>();
         if (renderer == null) return;
-        Scheduler.Run(Flash(renderer, renderer.Color, FlashColor, FlashHalfPeriod, flashDuration), boundTo: SceneObject);
+        var material = renderer.Material;
+        if (!material.HasProperty(Material.ColorProperty)) return;
+        Scheduler.Run(Flash(renderer, material.GetColor(Material.ColorProperty), FlashColor, FlashHalfPeriod, flashDuration), boundTo: SceneObject);
     }
 
     /// <summary>Second half of a hit: the death on the last life, otherwise the run goes on.</summary>
@@ -390,18 +394,21 @@ public class LevelManager : SceneSingleton<LevelManager>
         var material = renderer.Material;
         float stop = GameTime.Time + duration;
         registry.isFlashing = true;
-        while (true)
+        // Also when cut short (the scene unloads on a restart): the flicker and the flag end with the routine.
+        try
         {
-            if (GameTime.Time >= stop || renderer.IsDestroyed)
+            while (GameTime.Time < stop && !renderer.IsDestroyed)
             {
+                material.SetColor(Material.ColorProperty, flash);
+                yield return Wait.Seconds(halfPeriod);
                 material.SetColor(Material.ColorProperty, normal);
-                registry.isFlashing = false;
-                yield break;
+                yield return Wait.Seconds(halfPeriod);
             }
-            material.SetColor(Material.ColorProperty, flash);
-            yield return Wait.Seconds(halfPeriod);
+        }
+        finally
+        {
             material.SetColor(Material.ColorProperty, normal);
-            yield return Wait.Seconds(halfPeriod);
+            registry.isFlashing = false;
         }
     }
 }

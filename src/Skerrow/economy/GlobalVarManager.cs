@@ -148,7 +148,12 @@ public class GlobalVarManager : PersistentSingleton<GlobalVarManager>
     public override void Awake()
     {
         base.Awake();
-        if (IsDuplicate) return;
+        if (IsDuplicate)
+        {
+            // The copy a scene brings carries that scene's effects: the registry in charge takes them over.
+            Instance.TakeEffectsFrom(this);
+            return;
+        }
         InitLives();
     }
 
@@ -157,6 +162,34 @@ public class GlobalVarManager : PersistentSingleton<GlobalVarManager>
     {
         if (IsDuplicate) return;
         InitPlayerPrefPowerUp();
+        PoolEffects();
+    }
+
+    /// <summary>Takes over the combo and effect templates a scene's copy of the registry was given, and pools them.</summary>
+    public void TakeEffectsFrom(GlobalVarManager copy)
+    {
+        ArgumentNullException.ThrowIfNull(copy);
+        if (copy == this) return;
+        ComboEffect = copy.ComboEffect ?? ComboEffect;
+        ComboEffect20 = copy.ComboEffect20 ?? ComboEffect20;
+        PointEffect_1Pts = copy.PointEffect_1Pts ?? PointEffect_1Pts;
+        PointEffect_2Pts = copy.PointEffect_2Pts ?? PointEffect_2Pts;
+        PointEffect_3Pts = copy.PointEffect_3Pts ?? PointEffect_3Pts;
+        PointEffect_4Pts = copy.PointEffect_4Pts ?? PointEffect_4Pts;
+        PointEffect_6Pts = copy.PointEffect_6Pts ?? PointEffect_6Pts;
+        AttackEffect = copy.AttackEffect ?? AttackEffect;
+        KickEffect = copy.KickEffect ?? KickEffect;
+        SuperPunchEffect = copy.SuperPunchEffect ?? SuperPunchEffect;
+        SparkleEffect = copy.SparkleEffect ?? SparkleEffect;
+        ExplosionEffect = copy.ExplosionEffect ?? ExplosionEffect;
+        ExplodeEffect = copy.ExplodeEffect ?? ExplodeEffect;
+        Coins = copy.Coins ?? Coins;
+        PoolEffects();
+    }
+
+    // Pools only top up, so calling this again for a new scene's templates keeps the ones already made.
+    private void PoolEffects()
+    {
         Pool(ComboEffect, 2);
         Pool(ComboEffect20, 2);
         Pool(PointEffect_1Pts, 3);
@@ -183,6 +216,17 @@ public class GlobalVarManager : PersistentSingleton<GlobalVarManager>
     public void DeactivateALLPowerup()
     {
         goldBazooka = sheild = superFist = coinMagnet = multiply = false;
+        powerupEnabled = 0;
+    }
+
+    /// <summary>Clears the flags that belong to one run, so a run left early hands nothing (a flicker, a shield, a boost, a rocket request) to the next.</summary>
+    public void ResetRunFlags()
+    {
+        isFlashing = isGrounded = atPeak = canKick = false;
+        objectTouched = firePoint1 = firePoint2 = firePoint3 = false;
+        goldBazooka = sheild = superFist = coinMagnet = multiply = false;
+        goldBazookaUIBtn = sheildUIBtn = superFistUIBtn = false;
+        isBoosting = false;
         powerupEnabled = 0;
     }
 

@@ -47,26 +47,17 @@ public class Parallax : PoolableObject
     public override void Start()
     {
         var size = GetBounds().Size;
-        var position = Transform.Position;
-        switch (ParallaxDirection)
+        _width = ParallaxDirection switch
         {
-            case PossibleDirections.Up:
-            case PossibleDirections.Down:
-                _width = size.Y;
-                _newPosition = position + new Vector3(0f, _width, 0f);
-                break;
-            case PossibleDirections.Forwards:
-            case PossibleDirections.Backwards:
-                _width = size.Z;
-                _newPosition = position + new Vector3(0f, 0f, _width);
-                break;
-            default:
-                _width = size.X;
-                _newPosition = position + new Vector3(_width, 0f, 0f);
-                break;
-        }
-        if (_width <= 0f) Log.Warning($"{SceneObject.Name}: the parallax piece has no size along {ParallaxDirection}; it cannot wrap.");
+            PossibleDirections.Up or PossibleDirections.Down => size.Y,
+            PossibleDirections.Forwards or PossibleDirections.Backwards => size.Z,
+            _ => size.X,
+        };
         _direction = DirectionVector(ParallaxDirection);
+        // The copy trails the piece: it fills the strip the piece uncovers as it moves on.
+        var position = Transform.Position;
+        _newPosition = position - _direction * _width;
+        if (_width <= 0f) Log.Warning($"{SceneObject.Name}: the parallax piece has no size along {ParallaxDirection}; it cannot wrap.");
         _initialPosition = position;
 
         _clone = SceneObject.Instantiate(SceneObject, _newPosition, Transform.Rotation, Transform.Parent);

@@ -11,7 +11,7 @@ using Skerrow.Platform.Storage;
 namespace Skerrow.Player;
 
 /// <summary>The runner: a jump cut off at a ceiling with a hang at the top, the fly-kick window, the slide and its dust.</summary>
-public class Jumper : PlayableCharacter
+public partial class Jumper : PlayableCharacter
 {
     /// <summary>Tag of the hang routine, cancelled by a slide and by the death.</summary>
     public const string HangTimeTag = "HangTime";
@@ -20,6 +20,10 @@ public class Jumper : PlayableCharacter
     private const float KickWindowEnd = 0.3f;
     private const float KickExtension = 0.05f;
     private const int DustPoolSize = 10;
+    // A press this long before touch-down jumps on landing.
+    private const float JumpBufferSeconds = 0.1f;
+    // The push reaches the body at the next physics step; a body that has not risen by then was held down.
+    private const float TakeOffSeconds = 0.1f;
 
     /// <summary>Dust shown on a slide and on landing from a hang; pooled.</summary>
     public SceneObject? ParticleEffect;
@@ -69,25 +73,39 @@ public class Jumper : PlayableCharacter
     /// <summary>Lowest world y the character may have.</summary>
     public float minPosVal = -30f;
 
+    [RuntimeState] private bool _jumpBuffered;
+    [RuntimeState] private float _jumpBufferedAt;
+    [RuntimeState] private bool _takingOff;
+    [RuntimeState] private float _takeOffAt;
+    [RuntimeState] private bool _inGoldLauncher;
+    [RuntimeState] private HangRoutine? _hang;
+
     /// <inheritdoc />
     public override void Start()
     {
-        if (ParticleEffect != null) ObjectPool.CreatePool(ParticleEffect, DustPoolSize);
         particlePos = new Vector3(-16f, -5f, 0f);
         particleRot = Quaternion.Identity;
+        if (ParticleEffect != null)
+        {
+            ObjectPool.CreatePool(ParticleEffect, DustPoolSize);
+            WarmDust();
+        }
         GlobalVarManager.Instance.downForce = DownForce;
+        _hang = new HangRoutine(this);
     }
 
     /// <inheritdoc />
     public override void Update()
     {
         ComputeDistanceToTheGround();
+        FireBufferedJump();
         UpdateAnimator();
         ResetPosition();
         ClampPosition();
         CheckPeak();
         RepositionEffects();
         ResetRocketJump();
+        ResetRocketRunGold();
     }
 
     /// <summary>Does nothing: the runner attacks through its own button.</summary>
@@ -116,7 +134,7 @@ public class Jumper : PlayableCharacter
     public virtual void Slide()
     {
         var animator = _animator;
-        if (animator != null && (animator.IsInState("Player Jump") || animator.IsInState("Player Kick"))) Scheduler.Kill(HangTimeTag);
+        if (InJumpState()) Scheduler.Kill(HangTimeTag);
         ApplyDownForce(DownForce);
         if (animator != null)
         {
@@ -128,10 +146,16 @@ public class Jumper : PlayableCharacter
         PlaySound("PlayerSlide");
     }
 
-    /// <summary>Jumps from the ground; in the air nothing happens.</summary>
+    /// <summary>Jumps from the ground; a press in the air is kept for a moment and jumps on landing.</summary>
     public virtual void Jump()
     {
-        if (!_grounded) return;
+        if (!_grounded)
+        {
+            _jumpBuffered = true;
+            _jumpBufferedAt = GameTime.Time;
+            return;
+        }
+        _jumpBuffered = false;
         var animator = _animator;
         if (animator != null)
         {
@@ -149,9 +173,24 @@ public class Jumper : PlayableCharacter
     public virtual void PerformJump()
     {
         ApplyJumpForce(JumpForce);
+        _takingOff = true;
+        _takeOffAt = GameTime.Time;
+        _grounded = false;
+        GlobalVarManager.Instance.isGrounded = false;
         highPt = false;
         GlobalVarManager.Instance.atPeak = false;
         GameEventBus.Publish("Jumping");
+    }
+
+    /// <summary>Not grounded while a jump's push has yet to lift the body, so no second press pushes again.</summary>
+    public override bool DetermineIfGroudedConditionsAreMet()
+    {
+        if (_takingOff)
+        {
+            if (!IsRising() && GameTime.Time - _takeOffAt < TakeOffSeconds) return false;
+            _takingOff = false;
+        }
+        return base.DetermineIfGroudedConditionsAreMet();
     }
 
     /// <summary>Adds an upward force to the body for the next physics step.</summary>
@@ -169,11 +208,34 @@ public class Jumper : PlayableCharacter
         ApplyParticleEffect();
     }
 
+    // Each puff is shown once now and put away at once: the pool makes this scene's instances and their particle
+    // buffers here (the ones of an earlier scene went with it), so no slide or landing has to.
+    private void WarmDust()
+    {
+        for (int i = 0; i < DustPoolSize; i++) ObjectPool.Reuse(ParticleEffect!, particlePos, particleRot)?.SetActive(false);
+    }
+
     /// <summary>Takes a dust effect from its pool and puts it on the spot under the character.</summary>
     protected virtual void ApplyParticleEffect()
     {
         if (ParticleEffect == null) return;
         ObjectPool.Reuse(ParticleEffect, particlePos, particleRot);
+    }
+
+    /// <summary>Jumps on landing for a press made just before it; an older press is dropped.</summary>
+    protected virtual void FireBufferedJump()
+    {
+        if (!_jumpBuffered) return;
+        if (GameTime.Time - _jumpBufferedAt > JumpBufferSeconds)
+        {
+            _jumpBuffered = false;
+            return;
+        }
+        if (!_grounded) return;
+        _jumpBuffered = false;
+        // The gates may have closed since the press.
+        if (GlobalVarManager.Instance.isBoosting || IsPaused()) return;
+        Jump();
     }
 
     /// <summary>Keeps the runner between the floor and the ceiling, at depth 0.</summary>
@@ -197,20 +259,15 @@ public class Jumper : PlayableCharacter
     /// <summary>Holds the runner at the top, closes the kick window, then pushes it down with dust and a landing sound.</summary>
     protected virtual IEnumerator<Wait?> HangTime(float timer)
     {
-        var animator = _animator;
-        if (animator != null && animator.IsInState("Player Duck") && _grounded) yield break;
-        bool extended = false;
-        while (timer >= 0f)
-        {
-            if (!extended && animator != null && animator.IsInState("Player Kick"))
-            {
-                timer += KickExtension;
-                extended = true;
-            }
-            timer -= GameTime.DeltaTime;
-            if (timer < KickWindowEnd) GlobalVarManager.Instance.canKick = false;
-            yield return null;
-        }
+        // One routine object per runner, started again for every hang: a jump then leaves no garbage.
+        if (_hang == null || _hang.Running) _hang = new HangRoutine(this);
+        _hang.Begin(timer);
+        return _hang;
+    }
+
+    /// <summary>The end of a hang: the push down, with dust and the landing sound.</summary>
+    protected virtual void EndHang()
+    {
         ApplyDownForce(DownForce);
         PlaySound("PlayerLand");
         ApplyParticleEffect();
@@ -232,25 +289,35 @@ public class Jumper : PlayableCharacter
     {
         var animator = _animator;
         if (animator == null || !_grounded) return;
-        if (animator.IsInState("Player Jump Rocket") || animator.IsInState("Player Jump Rocket Gold"))
+        string state = animator.CurrentStateName;
+        if (state == "Player Jump Rocket" || state == "Player Jump Rocket Gold")
         {
             animator.SetBool("RocketJump", false);
             animator.SetBool("RocketJumpGold", false);
         }
     }
 
-    private bool InJumpState()
+    /// <summary>Clears the gold launcher's flag once its clip has ended, played out or cut off, so one tap fires it once.</summary>
+    protected virtual void ResetRocketRunGold()
     {
         var animator = _animator;
-        return animator != null && (animator.IsInState("Player Jump") || animator.IsInState("Player Kick")
-            || animator.IsInState("Player Jump Rocket") || animator.IsInState("Player Jump Rocket Gold"));
+        if (animator == null) return;
+        bool inGoldLauncher = animator.CurrentStateName == "Player Rocket Launcher Gold";
+        if (_inGoldLauncher && !inGoldLauncher) animator.SetBool("RocketRunGold", false);
+        _inGoldLauncher = inGoldLauncher;
+    }
+
+    // The state's name read once and compared, cheaper every frame than asking the animator name by name.
+    private bool InJumpState()
+    {
+        string state = _animator?.CurrentStateName ?? "";
+        return state == "Player Jump" || state == "Player Kick" || state == "Player Jump Rocket" || state == "Player Jump Rocket Gold";
     }
 
     private bool InDuckState()
     {
-        var animator = _animator;
-        return animator != null && (animator.IsInState("Player Duck") || animator.IsInState("Player Duck Rocket")
-            || animator.IsInState("Player Duck Rocket Gold"));
+        string state = _animator?.CurrentStateName ?? "";
+        return state == "Player Duck" || state == "Player Duck Rocket" || state == "Player Duck Rocket Gold";
     }
 
     private static void Place(SceneObject? visual, Vector3 localPosition)

@@ -1,5 +1,6 @@
 using Skerrow.Platform.Animation;
 using Skerrow.Platform.Physics;
+using Skerrow.Platform.Runtime;
 using Skerrow.Platform.Scenes;
 
 namespace Skerrow.Player;
@@ -15,6 +16,9 @@ public class LandingSensor : Behaviour
 
     /// <summary>Upward speed below which the runner counts as no longer rising.</summary>
     public float RisingSpeed = 0.5f;
+
+    [RuntimeState] private bool _onGround;
+    [RuntimeState] private float _landedAt = float.NegativeInfinity;
 
     [RuntimeState] private PlayableCharacter? _character;
     [RuntimeState] private Body2D? _body;
@@ -34,6 +38,11 @@ public class LandingSensor : Behaviour
         if (_character == null || _animator == null || !_animator.HasParameter(Parameter)) return;
         float distance = _character.DistanceToTheGround;
         bool onGround = distance >= 0f && distance <= FeetTolerance && (_body == null || _body.Velocity.Y < RisingSpeed);
+        if (onGround && !_onGround) _landedAt = GameTime.Time;
+        _onGround = onGround;
         _animator.SetBool(Parameter, onGround);
     }
+
+    /// <summary>Whether the feet touched down at most the given seconds ago.</summary>
+    public bool LandedWithin(float seconds) => GameTime.Time - _landedAt <= seconds + 1e-4f;
 }

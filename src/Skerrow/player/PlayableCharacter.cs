@@ -28,6 +28,9 @@ public class PlayableCharacter : Behaviour
     /// <summary>Slack of the grounded test.</summary>
     public float GroundDistanceTolerance = 0.05f;
 
+    /// <summary>Upward speed above which the character counts as rising, not standing.</summary>
+    public float RisingSpeed = 0.5f;
+
     /// <summary>Start position given by the level run.</summary>
     [RuntimeState] protected Vector3 _initialPosition;
 
@@ -116,12 +119,19 @@ public class PlayableCharacter : Behaviour
         GlobalVarManager.Instance.isGrounded = _grounded;
     }
 
-    /// <summary>Grounded while the ground lies less than half the character's height plus the tolerance below the rays' start.</summary>
+    /// <summary>Grounded while the feet are within the tolerance of the ground and the body is not on its way up.</summary>
     public virtual bool DetermineIfGroudedConditionsAreMet()
     {
-        if (DistanceToTheGround == -1f) return false;
-        var bounds = GetPlayableCharacterBounds();
-        return DistanceToTheGround - bounds.Extents.Y < GroundDistanceTolerance;
+        // Half the character's height of slack would let a second press push again just after take-off.
+        if (DistanceToTheGround == -1f || DistanceToTheGround >= GroundDistanceTolerance) return false;
+        return !IsRising();
+    }
+
+    /// <summary>Whether the body moves up faster than <see cref="RisingSpeed"/>.</summary>
+    protected bool IsRising()
+    {
+        var adapter = _rigidbodyInterface;
+        return adapter != null && !adapter.IsDestroyed && adapter.Body != null && adapter.Velocity.Y > RisingSpeed;
     }
 
     /// <summary>The bounds of the character's collider, or of its renderer when it has none.</summary>

@@ -79,7 +79,7 @@ public sealed class LevelRunTests : IDisposable
     [SkippableFact]
     public void Walls_take_the_lives_then_the_continue_clock_runs_out_into_game_over_and_restart_counts_down_again()
     {
-        var shots = Play(new[] { "1770 tap 690 790" }, 1450, 1600, 1760, 1920);
+        var shots = Play(new[] { "1870 tap 690 790" }, 1450, 1600, 1860, 2020);
 
         foreach (int offer in new[] { 1450, 1600 })
         {
@@ -94,7 +94,7 @@ public sealed class LevelRunTests : IDisposable
         double turned = ((early - late) % 360 + 360) % 360;
         Assert.True(Math.Abs(turned - 180) < 20, $"clock hand at {early:F0}° then {late:F0}°: turned {turned:F0}° clockwise, expected about 180°");
 
-        var over = shots[1760];
+        var over = shots[1860];
         Assert.True(Share(over, PanelMiddle, Cream) > 0.8, "game-over panel missing");
         var score = (430, 198, 530, 282);
         Assert.True(Area(over, score, White) > 300 && Area(over, score, Ink) > 300, "final score missing");
@@ -107,7 +107,7 @@ public sealed class LevelRunTests : IDisposable
         foreach (var (what, row) in new[] { ("coins", coinRow), ("buttons", buttonRow) })
             Assert.True(Math.Abs((row.MinX + row.MaxX) / 2.0 - 480) <= 4, $"game-over {what} span x {row.MinX}..{row.MaxX}, centred on 480 expected");
 
-        var again = shots[1920];
+        var again = shots[2020];
         Assert.True(Area(again, CountdownBox, Gold) > 1500, "restart should show a new countdown");
         Assert.True(Share(again, PanelMiddle, Cream) < 0.05, "the game-over panel is still shown after restart");
         Assert.True(Area(again, HeartsBox, HeartRed) > 800, "restart should give the lives back");

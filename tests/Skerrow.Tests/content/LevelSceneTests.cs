@@ -193,7 +193,8 @@ public class LevelSceneTests
         int jumps = 0;
         bool pressed = false;
         float highestFeet = float.MinValue;
-        for (int i = 0; i < 60 * 20; i++)
+        // 30 s of play: walls come every 2.5 to 4 s and need 5.4 s to arrive, so at least six reach the runner.
+        for (int i = 0; i < 60 * 30; i++)
         {
             float front = runnerBox.Bounds.Max.X;
             bool wallClose = ActiveWalls().Any(w =>
@@ -209,7 +210,7 @@ public class LevelSceneTests
             engine.Step(Frame);
             highestFeet = MathF.Max(highestFeet, runnerBox.Bounds.Min.Y);
         }
-        // Five or more walls in 20 s, each cleared over its 3-unit height.
+        // Every wall cleared over its 3-unit height.
         Assert.True(jumps >= 5, $"{jumps} jumps");
         Assert.True(highestFeet > -5.5f + 3f, $"feet at most at {highestFeet}");
         Assert.Equal(3, GameManager.Instance.CurrentLives);

@@ -49,7 +49,7 @@ public class ParallaxTests
     [InlineData(PossibleDirections.Right, 10f, 1f, 1f, 0f)]
     [InlineData(PossibleDirections.Up, 10f, 1f, 0f, 1f)]
     [InlineData(PossibleDirections.Down, 10f, 1f, 0f, -1f)]
-    public void Each_layer_moves_at_its_own_factor_in_its_direction_with_the_copy_on_the_positive_side(PossibleDirections direction, float? levelSpeed, float factor, float perSecondX, float perSecondY)
+    public void Each_layer_moves_at_its_own_factor_in_its_direction_with_the_copy_trailing_it(PossibleDirections direction, float? levelSpeed, float factor, float perSecondX, float perSecondY)
     {
         using var engine = new Engine();
         if (levelSpeed is float s) Level(s);
@@ -57,7 +57,8 @@ public class ParallaxTests
         var parallax = piece.AddComponent<Parallax>(p => { p.ParallaxSpeed = factor; p.ParallaxDirection = direction; });
         engine.Step(Frame);
         var offset = parallax.Clone!.Transform.Position - piece.Transform.Position;
-        var expectedOffset = direction is PossibleDirections.Up or PossibleDirections.Down ? new Vector3(0, 4, 0) : new Vector3(8, 0, 0);
+        // The copy sits one width on the side the layer moves away from.
+        var expectedOffset = -Parallax.DirectionVector(direction) * (direction is PossibleDirections.Up or PossibleDirections.Down ? 4f : 8f);
         Assert.Equal(expectedOffset.X, offset.X, 0.001f);
         Assert.Equal(expectedOffset.Y, offset.Y, 0.001f);
         var before = piece.Transform.Position;
@@ -72,22 +73,40 @@ public class ParallaxTests
     }
 
     [Theory]
+    [InlineData(PossibleDirections.Left)]
     [InlineData(PossibleDirections.Right)]
     [InlineData(PossibleDirections.Up)]
     [InlineData(PossibleDirections.Down)]
-    public void Every_direction_wraps_back_after_one_width(PossibleDirections direction)
+    [InlineData(PossibleDirections.Forwards)]
+    [InlineData(PossibleDirections.Backwards)]
+    public void Every_direction_keeps_the_span_it_started_on_covered_through_its_wraps(PossibleDirections direction)
     {
         using var engine = new Engine();
         Level(10f);
-        var piece = Piece("Layer", Vector3.Zero, 4f, 4f);
-        piece.AddComponent<Parallax>(p => { p.ParallaxSpeed = 10f; p.ParallaxDirection = direction; });
+        var piece = new SceneObject("Layer");
+        var parallax = piece.AddComponent<Parallax>(p =>
+        {
+            p.ParallaxSpeed = 10f;
+            p.ParallaxDirection = direction;
+            p.ConfiguredSize = new Vector3(4f, 4f, 4f);
+        });
+        var axis = Parallax.DirectionVector(direction);
+        float Along(SceneObject o) => Vector3.Dot(o.Transform.Position, axis);
+        float start = Along(piece);
         engine.Step(Frame);
-        // 10 units a second over a 4-unit piece: it must stay within one width of where it started.
-        for (int i = 0; i < 120; i++)
+        int wraps = 0;
+        float last = start;
+        // 10 units a second over a 4-unit piece: three wraps in 1.5 s.
+        for (int i = 0; i < 90; i++)
         {
             engine.Step(Frame);
-            var p = piece.Transform.Position;
-            Assert.InRange(MathF.Abs(p.X) + MathF.Abs(p.Y), 0f, 4f + 10f * Frame);
+            float p = Along(piece), c = Along(parallax.Clone!);
+            if (p < last) wraps++;
+            last = p;
+            // Along the direction of travel the pair spans [c - 2, p + 2]; the span the piece started on, [start - 2, start + 2], stays inside it.
+            Assert.Equal(-4f, c - p, 0.001f);
+            Assert.True(c - 2f <= start - 2f + 0.001f && p + 2f >= start + 2f - 0.001f, $"frame {i}: the pair {c - 2f}..{p + 2f} uncovers the start {start - 2f}..{start + 2f}");
         }
+        Assert.Equal(3, wraps);
     }
 }

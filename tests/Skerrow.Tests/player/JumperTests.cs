@@ -69,18 +69,18 @@ public class JumperTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_slide_in_the_air_cancels_the_hang(bool kicking)
+    [InlineData("Player Jump")]
+    [InlineData("Player Kick")]
+    [InlineData("Player Jump Rocket")]
+    [InlineData("Player Jump Rocket Gold")]
+    public void A_slide_in_the_air_cancels_the_hang(string airState)
     {
         using var f = new RunnerFixture();
         f.Runner.UpStart();
         f.StepUntil(() => f.Y == Ceiling);
-        if (kicking)
-        {
-            f.Animator.SetTrigger("Kicking");
-            f.StepUntil(() => f.Animator.IsInState("Player Kick"));
-        }
+        if (airState == "Player Kick") f.Animator.SetTrigger("Kicking");
+        else if (airState != "Player Jump") f.Animator.SetBool(airState == "Player Jump Rocket" ? "RocketJump" : "RocketJumpGold", true);
+        f.StepUntil(() => f.Animator.IsInState(airState));
         f.Step(3);
 
         f.Runner.DownStart();
@@ -117,6 +117,61 @@ public class JumperTests
         Assert.False(f.Flags.canKick);
         Assert.Single(events.Names, "Jumping");
         Assert.True(f.Body.Velocity.Y <= velocity.Y, "a second push was applied");
+
+        // Pressed far above the ground, it is not kept for the landing either.
+        f.StepUntil(() => f.Runner.Grounded);
+        f.Step(30);
+        Assert.Equal(1, f.Played("PlayerJump"));
+        Assert.True(f.Runner.Grounded);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(4)]
+    [InlineData(9)]
+    public void A_second_press_just_after_take_off_does_not_push_again(int framesLater)
+    {
+        using var f = new RunnerFixture();
+        using var events = new EventLog();
+        float pressed = GameTime.Time;
+        f.Runner.UpStart();
+        f.Step(framesLater);
+        f.Runner.UpStart();
+        float fastest = 0f;
+        f.StepUntil(() =>
+        {
+            fastest = MathF.Max(fastest, f.Body.Velocity.Y);
+            return f.Y == Ceiling;
+        });
+        float rise = GameTime.Time - pressed;
+
+        Assert.Equal(1, f.Played("PlayerJump"));
+        Assert.Single(events.Names, "Jumping");
+        // One push gives 19 units/s at take-off; two would give 38.
+        Assert.InRange(fastest, 15f, 21f);
+        Assert.InRange(rise, 0.35f, 0.45f);
+    }
+
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(2f)]
+    public void A_press_just_before_touch_down_jumps_on_landing(float feetAbove)
+    {
+        using var f = new RunnerFixture();
+        f.Runner.UpStart();
+        f.StepUntil(() => f.Played("PlayerLand") > 0);
+        f.StepUntil(() => f.Runner.DistanceToTheGround < feetAbove && f.Body.Velocity.Y < 0f);
+        Assert.False(f.Runner.Grounded);
+
+        f.Runner.UpStart();
+        Assert.Equal(1, f.Played("PlayerJump"));
+        float landed = f.StepUntil(() => f.Played("PlayerJump") == 2, 0.1f);
+        Assert.True(f.Runner.DistanceToTheGround < 0.05f, $"jumped {f.Runner.DistanceToTheGround} above the ground");
+
+        // A real jump: off the ground and up to the ceiling again.
+        f.StepUntil(() => f.Y == Ceiling, 0.6f);
+        Assert.True(landed <= 0.1f);
     }
 
     [Fact]
@@ -182,8 +237,7 @@ public class JumperTests
         f.Step();
         Assert.Same(f.Ground, f.Runner.Ground);
         Assert.Equal(2f, f.Runner.DistanceToTheGround, 0.01f);
-        // Grounded reaches up to half the runner's height (2.25) plus the tolerance above the ground.
-        Assert.True(f.Runner.Grounded);
+        Assert.False(f.Runner.Grounded);
 
         f.Ground.SetActive(false);
         f.Step();

@@ -67,8 +67,12 @@ public static class LevelScene
         BuildGround();
 
         new SceneObject("GameManager").AddComponent<GameManager>();
-        // The registry outlives the scene; the copy a reload makes removes itself.
-        new SceneObject("GlobalVarManager").AddComponent<GlobalVarManager>();
+        // The registry outlives the scene; the copy a reload makes hands its effects to the one in charge and removes itself.
+        new SceneObject("GlobalVarManager").AddComponent<GlobalVarManager>(g =>
+        {
+            g.ComboEffect = ComboEffectTemplate.Create(10);
+            g.ComboEffect20 = ComboEffectTemplate.Create(20);
+        });
         AudioManagerTemplate.Ensure();
 
         var start = new SceneObject("StartingPosition");

@@ -23,7 +23,7 @@ public static class RunnerAnimatorController
     /// <summary>Every state name of the runner.</summary>
     public static IReadOnlyList<string> StateNames { get; } =
     [
-        "Player Run", "Player Land", "Player Jump", "Player Kick", "Player Duck", "Player Punch", "Player Punch Left",
+        "Player Run", "Player Jump", "Player Kick", "Player Duck", "Player Punch", "Player Punch Left",
         "Player Rocket Launcher", "Player Rocket Launcher Gold", "Player Duck Rocket", "Player Duck Rocket Gold",
         "Player Jump Rocket", "Player Jump Rocket Gold", "Player Jetpack", "Player Falling", "Player Smoke Dead",
     ];
@@ -31,11 +31,15 @@ public static class RunnerAnimatorController
     // Landing is only believed once the take-off is well under way: the push arrives with the next physics step.
     private const float MinimumAirTime = 0.15f;
     private const float DuckSeconds = 0.7f;
+    // The squash after a touch-down, shown at the start of the run.
+    private const float LandFrameRate = 16f;
 
     // The art pivots at the feet; the runner's object sits at its middle, so the frames are re-pivoted once.
     private static readonly float CentrePivotY = (RunnerArt.FeetFromBottom + StandingSize.Y / 2f * RunnerArt.PixelsPerUnit) / RunnerArt.FrameSize;
     private static readonly Dictionary<string, Sprite[]> Centred = new(StringComparer.Ordinal);
     private static readonly object Gate = new();
+    private static Sprite[]? LandFrames;
+    private static Sprite[]? JumpFrames;
 
     /// <summary>Builds a fresh controller (the frames are shared).</summary>
     public static AnimatorController Create()
@@ -46,8 +50,7 @@ public static class RunnerAnimatorController
         foreach (var flag in new[] { "RocketRunGold", "RocketJump", "RocketJumpGold", "Jetpack", "Falling", LandingSensor.Parameter })
             c.Bool(flag);
 
-        c.State("Player Run", Clip("Player Run", RunnerArt.Run, 14f, true, Standing))
-            .State("Player Land", Clip("Player Land", RunnerArt.Land, 16f, false, Standing))
+        c.State("Player Run", Clip("Player Run", RunnerArt.Run, 14f, true, RunPose))
             .State("Player Jump", Clip("Player Jump", RunnerArt.Jump, 20f, false, JumpPose))
             .State("Player Kick", Clip("Player Kick", RunnerArt.Kick, 10f, false, Standing)
                 .AddEvent(0.1f, "EnableKickBox").AddEvent(0.3f, "DisableAttackBox"))
@@ -57,7 +60,7 @@ public static class RunnerAnimatorController
             .State("Player Punch Left", Clip("Player Punch Left", RunnerArt.PunchLeft, 16f, false, Standing)
                 .AddEvent(1f / 16f, "EnablePunchBox").AddEvent(3f / 16f, "DisableAttackBox"))
             .State("Player Rocket Launcher", Rocket("Player Rocket Launcher", RunnerArt.RocketRun, Standing))
-            .State("Player Rocket Launcher Gold", Rocket("Player Rocket Launcher Gold", RunnerArt.RocketRunGold, GoldLauncher))
+            .State("Player Rocket Launcher Gold", Rocket("Player Rocket Launcher Gold", RunnerArt.RocketRunGold, Standing))
             .State("Player Duck Rocket", Rocket("Player Duck Rocket", RunnerArt.RocketDuck, Ducking))
             .State("Player Duck Rocket Gold", Rocket("Player Duck Rocket Gold", RunnerArt.RocketDuckGold, Ducking))
             .State("Player Jump Rocket", Rocket("Player Jump Rocket", RunnerArt.RocketJump, Standing))
@@ -74,8 +77,8 @@ public static class RunnerAnimatorController
         c.Transition("Player Falling", "Player Run", t => t.IfNot("Falling"));
         c.Transition("Player Jetpack", "Player Run", t => t.IfNot("Jetpack"));
 
-        // On the ground: running, the squash of a landing, and the punches and ground rockets between them.
-        foreach (var ground in new[] { "Player Run", "Player Land", "Player Punch", "Player Punch Left", "Player Rocket Launcher", "Player Rocket Launcher Gold" })
+        // On the ground: running, and the punches and ground rockets between them.
+        foreach (var ground in new[] { "Player Run", "Player Punch", "Player Punch Left", "Player Rocket Launcher", "Player Rocket Launcher Gold" })
         {
             c.Transition(ground, "Player Jump", t => t.If("Jumping"));
             c.Transition(ground, "Player Duck", t => t.If("IsDucking"));
@@ -85,7 +88,7 @@ public static class RunnerAnimatorController
             c.Transition(ground, "Player Punch", t => t.If("Punching"));
             c.Transition(ground, "Player Punch Left", t => t.If("PunchingLeft"));
         }
-        foreach (var ends in new[] { "Player Land", "Player Punch", "Player Punch Left", "Player Rocket Launcher", "Player Rocket Launcher Gold" })
+        foreach (var ends in new[] { "Player Punch", "Player Punch Left", "Player Rocket Launcher", "Player Rocket Launcher Gold" })
             c.Transition(ends, "Player Run", t => t.AfterExitTime());
 
         // In the air: the jump lasts until the feet touch down, with a kick, a slide or a rocket on the way.
@@ -93,7 +96,7 @@ public static class RunnerAnimatorController
         {
             float minimum = MinimumAirTime / c.States[IndexOf(c, air)].Length;
             c.Transition(air, "Player Duck", t => t.If("IsDucking"));
-            c.Transition(air, "Player Land", t => t.If(LandingSensor.Parameter).AfterExitTime(minimum));
+            c.Transition(air, "Player Run", t => t.If(LandingSensor.Parameter).AfterExitTime(minimum));
         }
         c.Transition("Player Jump", "Player Jump", t => t.If("Jumping"));
         c.Transition("Player Jump", "Player Kick", t => t.If("Kicking"));
@@ -115,6 +118,10 @@ public static class RunnerAnimatorController
         foreach (var rocket in new[] { "Player Duck Rocket", "Player Duck Rocket Gold" })
         {
             c.Transition(rocket, "Player Jump", t => t.If("Jumping"));
+            // Another tap or slide while the shot plays starts it again; left pending, it would fire at the next duck.
+            c.Transition(rocket, "Player Duck Rocket Gold", t => t.If("RocketDuckGold"));
+            c.Transition(rocket, "Player Duck Rocket", t => t.If("RocketDuck"));
+            c.Transition(rocket, "Player Duck", t => t.If("IsDucking"));
             c.Transition(rocket, "Player Run", t => t.AfterExitTime());
         }
         return c;
@@ -134,7 +141,8 @@ public static class RunnerAnimatorController
 
     private static AnimationClip Clip(string name, string pose, float frameRate, bool loop, Action<SceneObject, float> sampler)
     {
-        return new AnimationClip(name, Frames(pose), frameRate, loop) { Sampler = sampler };
+        // The backing copies the frame once the pose has chosen it.
+        return new AnimationClip(name, Frames(pose), frameRate, loop) { Sampler = (runner, time) => { sampler(runner, time); RunnerParts.Of(runner).Backing?.Sync(); } };
     }
 
     /// <summary>The frames of a pose pivoted at the runner's middle.</summary>
@@ -157,26 +165,33 @@ public static class RunnerAnimatorController
 
     private static void Ducking(SceneObject runner, float time) => Shape(runner, DuckSize, DuckOffset);
 
-    // The gold launcher's flag is never cleared by the tap that raised it; clearing it here keeps the runner from firing forever.
-    private static void GoldLauncher(SceneObject runner, float time)
+    // Running, with the squash of a touch-down at the start when the run began with a landing.
+    private static void RunPose(SceneObject runner, float time)
     {
         Standing(runner, time);
-        var animator = runner.GetComponent<Animator>();
-        if (animator != null && time >= 0.15f && animator.GetBool("RocketRunGold")) animator.SetBool("RocketRunGold", false);
+        var land = LandFrames ??= Frames(RunnerArt.Land);
+        if (time >= land.Length / LandFrameRate) return;
+        var parts = RunnerParts.Of(runner);
+        var sensor = parts.Sensor;
+        var renderer = parts.Renderer;
+        if (sensor == null || renderer == null || !sensor.LandedWithin(time)) return;
+        var sprite = land[Math.Min((int)(time * LandFrameRate), land.Length - 1)];
+        if (!ReferenceEquals(renderer.Sprite, sprite)) renderer.Sprite = sprite;
     }
 
     // One clip for the whole flight: the frame follows the motion, so a jump re-entered after a kick shows the right pose.
     private static void JumpPose(SceneObject runner, float time)
     {
         Standing(runner, time);
-        var body = runner.GetComponent<Body2D>();
-        var renderer = runner.GetComponent<SpriteRenderer>();
+        var parts = RunnerParts.Of(runner);
+        var body = parts.Body;
+        var renderer = parts.Renderer;
         if (body == null || renderer == null) return;
-        var frames = Frames(RunnerArt.Jump);
+        var frames = JumpFrames ??= Frames(RunnerArt.Jump);
         float vy = body.Velocity.Y;
         int frame;
         if (time < 0.1f && vy <= 0.5f) frame = 0;
-        else if (runner.GetComponent<Jumper>() is { } jumper && runner.Transform.Position.Y >= jumper.maxPosVal - 0.05f) frame = 2;
+        else if (parts.Jumper is { } jumper && runner.Transform.Position.Y >= jumper.maxPosVal - 0.05f) frame = 2;
         else if (vy > 3f) frame = 1;
         else if (vy < -3f) frame = 3;
         else frame = 2;
@@ -186,7 +201,7 @@ public static class RunnerAnimatorController
 
     private static void Shape(SceneObject runner, Vector2 size, Vector2 offset)
     {
-        var box = runner.GetComponent<BoxCollider2D>();
+        var box = RunnerParts.Of(runner).Box;
         if (box == null) return;
         // Only a change is written: every write makes the physics re-read the shape.
         if (box.Size != size) box.Size = size;

@@ -16,6 +16,9 @@ public static class RunnerTemplate
     /// <summary>Name of the template.</summary>
     public const string Name = "Runner";
 
+    /// <summary>Order in the default sorting layer: in front of the walls and obstacles the runner meets, which stay below it.</summary>
+    public const int SortingOrder = 10;
+
     /// <summary>Mass of the runner's body.</summary>
     public const float Mass = 1f;
 
@@ -41,7 +44,7 @@ public static class RunnerTemplate
         runner.AddComponent<SpriteRenderer>(r =>
         {
             r.Sprite = RunnerAnimatorController.Frames(RunnerArt.Run)[0];
-            r.SortingOrder = 10;
+            r.SortingOrder = SortingOrder;
         });
         runner.AddComponent<Body2D>(b =>
         {
@@ -72,6 +75,19 @@ public static class RunnerTemplate
         RunnerWeapons.Add(runner);
         var detector = MagnetDetector(runner);
         runner.AddComponent<CoinMagnetActivate>(m => m.CoinMagnet = detector);
+        var backing = new SceneObject("Backing", runner).AddComponent<SpriteRenderer>(r =>
+        {
+            r.SortingOrder = SortingOrder - 1;
+            r.Enabled = false;
+        });
+        var frames = new List<Sprite>();
+        foreach (var pose in RunnerArt.Poses) frames.AddRange(RunnerAnimatorController.Frames(pose));
+        runner.AddComponent<OpaqueBacking>(b =>
+        {
+            b.Backing = backing;
+            b.Frames = frames.ToArray();
+            b.Silhouettes = frames.Select(Silhouettes.Of).ToArray();
+        });
         return runner;
     }
 

@@ -10,6 +10,9 @@ internal sealed class AudioSystem
 
     private readonly List<AudioVoice> _voices = new();
     private readonly List<AudioPlayRecord> _playLog = new();
+    // Ended voices, kept for the next plays; one that ended this frame waits a frame, so a caller still holding it sees it finished.
+    private readonly List<AudioVoice> _spare = new();
+    private readonly List<AudioVoice> _endedThisFrame = new();
     private long _nextId = 1;
     private float _listenerVolume = 1f;
 
@@ -30,7 +33,17 @@ internal sealed class AudioSystem
     public AudioVoice Start(AudioPlayer player, AudioClip clip, bool oneShot, float volumeScale)
     {
         var engine = Engine.Current;
-        var voice = new AudioVoice(_nextId++, clip, player, oneShot, volumeScale, GameTime.FrameCount);
+        AudioVoice voice;
+        if (_spare.Count > 0)
+        {
+            voice = _spare[^1];
+            _spare.RemoveAt(_spare.Count - 1);
+            voice.Begin(_nextId++, clip, player, oneShot, volumeScale, GameTime.FrameCount);
+        }
+        else
+        {
+            voice = new AudioVoice(_nextId++, clip, player, oneShot, volumeScale, GameTime.FrameCount);
+        }
         voice.Gain = voice.ComputeGain(_listenerVolume);
         _voices.Add(voice);
         if (engine.Options.Headless)
@@ -44,6 +57,11 @@ internal sealed class AudioSystem
     /// <summary>Advances every voice by the frame's real time, drops the ones that ended and works out the gains.</summary>
     public void Update()
     {
+        if (_endedThisFrame.Count > 0)
+        {
+            _spare.AddRange(_endedThisFrame);
+            _endedThisFrame.Clear();
+        }
         if (_voices.Count == 0) return;
         float dt = ListenerPaused ? 0f : GameTime.UnscaledDeltaTime;
         long frame = GameTime.FrameCount;
@@ -65,6 +83,7 @@ internal sealed class AudioSystem
                         v.Position = length;
                         v.IsFinished = true;
                         v.Player.VoiceEnded(v);
+                        _endedThisFrame.Add(v);
                         continue;
                     }
                 }
@@ -83,6 +102,7 @@ internal sealed class AudioSystem
         voice.IsFinished = true;
         _voices.Remove(voice);
         voice.Player.VoiceEnded(voice);
+        _endedThisFrame.Add(voice);
     }
 
     /// <summary>Ends every voice of a player (stop, disable, destroy).</summary>
@@ -96,6 +116,7 @@ internal sealed class AudioSystem
             {
                 v.IsFinished = true;
                 player.VoiceEnded(v);
+                _endedThisFrame.Add(v);
                 continue;
             }
             _voices[kept++] = v;

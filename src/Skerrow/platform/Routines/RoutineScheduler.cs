@@ -13,7 +13,16 @@ internal sealed class RoutineScheduler
     private int _freeCount;
     private int _high;
 
-    public RoutineScheduler(GameClock clock) => _clock = clock;
+    // Made once: a lambda written at the call would be a new delegate every time the list is swept.
+    private readonly Predicate<RoutineHandle> _isOver;
+    // Lists of bound routines handed back by objects that went away, for the next objects that bind one.
+    private readonly Stack<List<RoutineHandle>> _spareLists = new();
+
+    public RoutineScheduler(GameClock clock)
+    {
+        _clock = clock;
+        _isOver = h => !IsRunning(h);
+    }
 
     public int Count { get; private set; }
 
@@ -41,8 +50,8 @@ internal sealed class RoutineScheduler
         var handle = new RoutineHandle(id, s.Generation);
         if (boundTo != null)
         {
-            var list = boundTo.BoundRoutines ??= new List<RoutineHandle>();
-            if (list.Count >= 16) list.RemoveAll(h => !IsRunning(h));
+            var list = boundTo.BoundRoutines ??= _spareLists.Count > 0 ? _spareLists.Pop() : new List<RoutineHandle>();
+            if (list.Count >= 16) list.RemoveAll(_isOver);
             list.Add(handle);
         }
         Step(id, atEnd: false);
@@ -77,6 +86,8 @@ internal sealed class RoutineScheduler
         // Killing may start routines elsewhere, never on this list, so a plain loop is safe.
         foreach (var handle in list) Kill(handle);
         list.Clear();
+        obj.BoundRoutines = null;
+        _spareLists.Push(list);
     }
 
     /// <summary>Resumes every routine of a segment that is due.</summary>

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Skerrow.Content.Art;
 using Skerrow.Content.Templates;
 using Skerrow.Core;
 using Skerrow.Platform.Animation;
 using Skerrow.Platform.Physics;
+using Skerrow.Platform.Rendering;
 using Skerrow.Platform.Scenes;
 using Skerrow.Tests.Player;
 
@@ -98,6 +100,88 @@ public class RunnerTemplateTests
         Assert.True(f.StepUntil(() => f.Animator.IsInState("Player Run"), 1f) < 0.5f);
         f.Step(30);
         Assert.True(f.Animator.IsInState("Player Run"), $"'{state}' came back by itself");
+    }
+
+    [Fact]
+    public void A_landing_goes_straight_back_to_the_run_with_a_squash_at_its_start()
+    {
+        using var f = new RunnerFixture();
+        var renderer = f.Runner.GetComponent<SpriteRenderer>()!;
+        var squash = RunnerAnimatorController.Frames(RunnerArt.Land);
+        f.Runner.UpStart();
+        f.StepUntil(() => f.Animator.IsInState("Player Jump"));
+        var after = new List<string>();
+        bool squashed = false;
+        f.StepUntil(() =>
+        {
+            string state = f.Animator.CurrentStateName;
+            if (state != "Player Jump" && (after.Count == 0 || after[^1] != state)) after.Add(state);
+            if (state == "Player Run" && squash.Contains(renderer.Sprite)) squashed = true;
+            return after.Count > 0 && f.Animator.NormalizedTime > 1f;
+        });
+
+        Assert.Equal(["Player Run"], after);
+        Assert.True(squashed, "no squash on touch-down");
+        Assert.DoesNotContain(renderer.Sprite, squash);
+    }
+
+    [Theory]
+    [InlineData("Player Duck Rocket", "RocketDuck", "Player Duck Rocket")]
+    [InlineData("Player Duck Rocket", "RocketDuckGold", "Player Duck Rocket Gold")]
+    [InlineData("Player Duck Rocket Gold", "RocketDuckGold", "Player Duck Rocket Gold")]
+    [InlineData("Player Duck Rocket Gold", "RocketDuck", "Player Duck Rocket")]
+    [InlineData("Player Duck Rocket", "IsDucking", "Player Duck")]
+    public void A_second_shot_or_slide_during_a_ducking_shot_starts_again_at_once(string firing, string trigger, string next)
+    {
+        using var f = new RunnerFixture();
+        f.Runner.DownStart();
+        f.Step();
+        f.Animator.SetTrigger(firing == "Player Duck Rocket" ? "RocketDuck" : "RocketDuckGold");
+        f.Step();
+        Assert.True(f.Animator.IsInState(firing));
+        f.Step(6);
+
+        f.Animator.SetTrigger(trigger);
+        f.Step();
+        Assert.True(f.Animator.IsInState(next), $"in '{f.Animator.CurrentStateName}'");
+        Assert.True(f.Animator.NormalizedTime < 0.2f, "the shot did not start again");
+        Assert.False(f.Animator.GetBool(trigger), "the trigger was left pending");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_gold_launcher_flag_clears_when_its_clip_ends_played_out_or_cut_off(bool jumpDuringIt)
+    {
+        using var f = new RunnerFixture();
+        f.Animator.SetBool("RocketRunGold", true);
+        f.Step();
+        Assert.True(f.Animator.IsInState("Player Rocket Launcher Gold"));
+        if (jumpDuringIt)
+        {
+            f.Runner.UpStart();
+            f.Step();
+            Assert.True(f.Animator.IsInState("Player Jump"));
+        }
+        else
+        {
+            // Held for the whole shot: the flag is still up just before the clip's end.
+            f.StepUntil(() => f.Animator.NormalizedTime > 0.85f);
+            Assert.True(f.Animator.IsInState("Player Rocket Launcher Gold"));
+            Assert.True(f.Animator.GetBool("RocketRunGold"));
+        }
+
+        // Once left, the gold launcher does not play again by itself: not on landing, not from the run.
+        int replays = 0;
+        for (int i = 0; i < 90; i++)
+        {
+            bool wasIn = f.Animator.IsInState("Player Rocket Launcher Gold");
+            f.Step();
+            if (!wasIn && f.Animator.IsInState("Player Rocket Launcher Gold")) replays++;
+        }
+        Assert.Equal(0, replays);
+        Assert.True(f.Animator.IsInState("Player Run"));
+        Assert.False(f.Animator.GetBool("RocketRunGold"));
     }
 
     [Fact]

@@ -145,6 +145,30 @@ public class AudioTests
     }
 
     [Fact]
+    public void An_ended_voice_reads_finished_through_its_frame_and_is_then_reused_under_a_new_id()
+    {
+        using var engine = new Engine();
+        var player = new SceneObject("Sounds").AddComponent<AudioPlayer>(p => p.Clip = AudioClip.Silent("PlayerSlide", 0.05f));
+        player.Play();
+        var first = player.Voice!;
+        long firstId = first.Id;
+        player.Play();
+        // Stopped by the restart in this frame: whoever still holds it sees it ended, and the new play is another voice.
+        Assert.True(first.IsFinished);
+        Assert.NotSame(first, player.Voice);
+
+        engine.RunFor(0.2f);
+        Assert.False(player.IsPlaying);
+        AudioOutput.ClearPlayLog();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        player.Play();
+        player.PlayOneShot(player.Clip);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(2, AudioOutput.Voices.Count);
+        Assert.DoesNotContain(AudioOutput.Voices, v => v.Id == firstId || v.IsFinished);
+    }
+
+    [Fact]
     public void One_shots_alone_keep_the_player_playing_until_they_end()
     {
         using var engine = new Engine();
