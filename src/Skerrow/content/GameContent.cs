@@ -1,4 +1,6 @@
+using Skerrow.Content.Art;
 using Skerrow.Content.Audio;
+using Skerrow.Content.Data;
 using Skerrow.Content.Scenes;
 using Skerrow.Platform.Runtime;
 using Skerrow.Platform.Scenes;
@@ -16,8 +18,11 @@ public static class GameContent
     {
         ArgumentNullException.ThrowIfNull(engine);
         SoundLibrary.Install(engine);
+        GameData.Install(engine);
+        AchievementIcons.Install(engine);
         SceneManager.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         SceneManager.Register(MenuScene.Name, MenuScene.Build);
         SceneManager.Register(LevelScene.Name, LevelScene.Build);
+        SceneManager.Register(AchievementCheckScene.Name, AchievementCheckScene.Build);
     }
 }

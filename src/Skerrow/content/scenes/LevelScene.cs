@@ -70,6 +70,7 @@ public static class LevelScene
         // The registry outlives the scene; the copy a reload makes removes itself.
         new SceneObject("GlobalVarManager").AddComponent<GlobalVarManager>();
         AudioManagerTemplate.Ensure();
+        JournalCanvasTemplate.Ensure();
 
         var start = new SceneObject("StartingPosition");
         start.Transform.Position = new Vector3(RunnerX, GroundY + RunnerHeight / 2f, 0f);
