@@ -148,7 +148,11 @@ public sealed class AchievementUIList : Behaviour
     }
 
     /// <inheritdoc />
-    public override void LateUpdate() => PlaceThumb();
+    public override void LateUpdate()
+    {
+        PlaceThumb();
+        HideRowsOutOfView();
+    }
 
     /// <summary>Makes one row per record under the scroll content, counts the completed ones into the score, fills the rows.</summary>
     public void BuildStatListUI()
@@ -263,6 +267,25 @@ public sealed class AchievementUIList : Behaviour
         thumb.Pivot = new Vector2(0.5f, 1f);
         thumb.SizeDelta = new Vector2(thumb.SizeDelta.X, length);
         thumb.AnchoredPosition = new Vector2(0, -(1f - scrollView.VerticalNormalizedPosition) * (height - length));
+    }
+
+    // Rows scrolled out of the window are clipped anyway; fading them out spares drawing their texts every frame.
+    private void HideRowsOutOfView()
+    {
+        var view = scrollView?.Viewport ?? scrollView?.GetComponent<RectTransform>();
+        if (view == null) return;
+        var window = view.GetWorldRect();
+        for (int i = 0; i < achievementUIObject.Count; i++)
+        {
+            var row = achievementUIObject[i];
+            if (row.IsDestroyed) continue;
+            var group = row.GetComponent<CanvasGroup>();
+            var rect = row.GetComponent<RectTransform>();
+            if (group == null || rect == null) continue;
+            var r = rect.GetWorldRect();
+            float alpha = r.Y < window.Y + window.Height && r.Y + r.Height > window.Y ? 1f : 0f;
+            if (group.Alpha != alpha) group.Alpha = alpha;
+        }
     }
 
     private static void Paint(Image? image, Platform.Rendering.Color color)

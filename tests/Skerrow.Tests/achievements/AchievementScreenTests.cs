@@ -181,9 +181,20 @@ public class AchievementScreenTests
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(0, allocated);
 
+        // Frames of the canvas cost nothing either: waiting, and with a popup on its way in and out.
+        before = GC.GetAllocatedBytesForCurrentThread();
+        engine.RunFor(1f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Journal.Increment(AchievementTitles.SharingIsCaring, 1);
+        engine.Step(Frame);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        engine.RunFor(JournalAnimations.PopupLength);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
         list.TogglePanel();
         engine.Step(Frame);
         Assert.Equal("41/50", list.achievementUIObject[23].valueText!.Value);
+        Assert.Equal("1/1", list.achievementUIObject[27].valueText!.Value);
     }
 
     [Fact]

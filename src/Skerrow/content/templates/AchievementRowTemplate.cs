@@ -22,6 +22,8 @@ internal static class AchievementRowTemplate
         var rect = row.AddComponent<RectTransform>();
         rect.SizeDelta = new Vector2(1400, Height);
         row.AddComponent<Image>(i => { i.Sprite = JournalArt.Row; i.Type = ImageType.Sliced; });
+        // The list fades rows out of its window out of drawing altogether.
+        row.AddComponent<CanvasGroup>();
 
         var icon = Picture(row, "Icon", AchievementIcons.Get("LevelUp")!);
         icon.PreserveAspect = true;

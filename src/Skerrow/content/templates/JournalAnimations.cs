@@ -26,15 +26,17 @@ internal static class JournalAnimations
     public const float PopupHiddenY = 260f;
 
     private const float PanelOpen = 0.25f;
-    private const float PanelFrom = 0.94f;
+
+    // The list rises this far into place as it fades in: moved, not scaled, so its texts keep their sizes (no glyphs made mid-animation).
+    private const float PanelRise = 60f;
 
     public static AnimatorController Panel()
     {
         var open = new AnimationClip("Open", PanelOpen, loop: false)
         {
-            Sampler = (obj, t) => PanelPose(obj, Math.Clamp(t / PanelOpen, 0f, 1f), Ease.OutBack),
+            Sampler = (obj, t) => PanelPose(obj, Math.Clamp(t / PanelOpen, 0f, 1f), Ease.OutCubic),
         };
-        // Closing runs the opening backwards, quicker at the end.
+        // Closing runs the opening backwards.
         var close = new AnimationClip("Close", PanelOpen, loop: false)
         {
             Sampler = (obj, t) => PanelPose(obj, 1f - Math.Clamp(t / PanelOpen, 0f, 1f), Ease.OutQuad),
@@ -55,10 +57,13 @@ internal static class JournalAnimations
 
     private static void PanelPose(SceneObject obj, float t, Ease ease)
     {
-        float s = PanelFrom + (1f - PanelFrom) * Easing.Evaluate(ease, t);
-        obj.Transform.LocalScale = new Vector3(s, s, 1f);
+        // The window (the panel's first child) rises; the dimmed screen behind it only fades.
+        var rect = obj.Transform.ChildCount > 0 ? obj.Transform.GetChild(0).SceneObject.GetComponent<RectTransform>() : null;
+        float y = -PanelRise * (1f - Easing.Evaluate(ease, t));
+        if (rect != null && rect.AnchoredPosition.Y != y) rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, y);
         var group = obj.GetComponent<CanvasGroup>();
-        if (group != null) group.Alpha = Math.Clamp(t * 1.6f, 0f, 1f);
+        float alpha = Math.Clamp(t * 1.6f, 0f, 1f);
+        if (group != null && group.Alpha != alpha) group.Alpha = alpha;
     }
 
     private static void PopupAt(SceneObject obj, float t)
@@ -81,9 +86,10 @@ internal static class JournalAnimations
 
     private static void PopupPose(SceneObject obj, float y, float alpha)
     {
+        // Resting, it writes nothing: the popup waits above the screen every frame of the game.
         var rect = obj.GetComponent<RectTransform>();
-        if (rect != null) rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, y);
+        if (rect != null && rect.AnchoredPosition.Y != y) rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, y);
         var group = obj.GetComponent<CanvasGroup>();
-        if (group != null) group.Alpha = alpha;
+        if (group != null && group.Alpha != alpha) group.Alpha = alpha;
     }
 }
