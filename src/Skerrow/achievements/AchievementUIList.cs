@@ -168,6 +168,8 @@ public sealed class AchievementUIList : Behaviour
             }
             if (records[i].completed) AchievementController.CurrentAchievementScore += records[i].points;
         }
+        // Laid out at once, so the very first frame already knows which rows are in the window.
+        listUIPanel?.SceneObject.GetComponent<VerticalLayoutGroup>()?.Layout();
         UpdateStatListData();
         AchievementEvents.OnJournalReady();
     }

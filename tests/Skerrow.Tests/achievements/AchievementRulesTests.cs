@@ -44,6 +44,7 @@ public class AchievementRulesTests
     public void Per_run_achievements_start_again_after_a_level_loads_and_become_visible_while_the_others_keep_their_progress()
     {
         using var engine = Engine();
+        using var log = new LogCapture();
         GameContent.Install(engine);
         SceneManager.LoadScene(LevelScene.Name);
         engine.Step(Frame);
@@ -60,6 +61,9 @@ public class AchievementRulesTests
         Assert.Equal((0, false, false), (hunter.value, hunter.completed, hunter.secret));
         Assert.Equal((10, true), (rocks.value, rocks.completed));
         Assert.Equal(12, Journal.GetAchievement(AchievementTitles.BladeDodger)!.value);
+        // Every title the level asks for exists, so the journal's missing-title warnings never appear in play.
+        engine.RunFor(5f);
+        Assert.DoesNotContain(log.Warnings, w => w.Contains("doesn't exist") || w.Contains("could not be found"));
     }
 
     [Fact]

@@ -93,6 +93,10 @@ public class AchievementScreenTests
         Assert.Equal("1100 points", list.currentAchievementScore!.Value); // 100 + 1000
         Assert.Equal(settings.progressBarCompleteColor, rows[5].sliderFill!.Color);
 
+        // Only the rows in the window are drawn.
+        float Shown(int row) => rows[row].GetComponent<Skerrow.Platform.UI.CanvasGroup>()!.Alpha;
+        Assert.Equal((1f, 0f), (Shown(0), Shown(29)));
+
         var content = list.scrollView!.Content!;
         float top = content.AnchoredPosition.Y;
         Press(engine, Key.Down);
@@ -100,6 +104,7 @@ public class AchievementScreenTests
         Assert.Equal(top + 2 * list.keyScrollStep, content.AnchoredPosition.Y, 3);
         Press(engine, Key.End);
         Assert.Equal(0f, list.scrollView.VerticalNormalizedPosition, 3);
+        Assert.Equal((0f, 1f), (Shown(0), Shown(29)));
 
         Press(engine, Key.Escape);
         Assert.True(list.SceneObject.ActiveSelf); // the close animation plays first, on real time
