@@ -66,7 +66,7 @@ public class JournalTests
         Assert.Equal(new[] { 10, 10 }, changed); // inside the grant, then after it
         Assert.Equal(new[] { "Rock Smasher" }, granted);
 
-        // Completed: further increments, a grading SetValue at the need and a decrease-free reload change nothing and pay nothing.
+        // Completed: further increments, a grading SetValue at the need and a loaded value past it change nothing and pay nothing.
         Journal.Increment("Rock Smasher", 5);
         Journal.SetValue(record, 10, secret: false, triggerGrant: true);
         Journal.SetValue(record, 12, secret: false, triggerGrant: false);
