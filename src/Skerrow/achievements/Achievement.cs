@@ -1,4 +1,6 @@
 using Skerrow.Platform.Rendering;
+using Skerrow.Platform.Runtime;
+using Skerrow.Platform.Scenes;
 
 namespace Skerrow.Achievements;
 
@@ -9,6 +11,22 @@ public sealed class Achievement
     public Achievement()
     {
         id = Journal.achievementMaster.Count + 1;
+    }
+
+    /// <summary>A record with all its values; it is completed when its value has reached the need.</summary>
+    public Achievement(int id, string title, Sprite? icon, int value, string description, int neededValue, bool displayAsPercentage, int points, bool secret, string iconPath)
+    {
+        this.id = id;
+        this.title = title ?? throw new ArgumentNullException(nameof(title));
+        this.value = value;
+        this.description = description ?? "";
+        this.neededValue = neededValue;
+        this.displayAsPercentage = displayAsPercentage;
+        this.points = points;
+        this.secret = secret;
+        this.iconPath = iconPath ?? "";
+        this.icon = icon ?? (this.iconPath.Length > 0 && Engine.HasCurrent ? Resources.Load<Sprite>(this.iconPath) : null);
+        completed = value >= neededValue;
     }
 
     /// <summary>Identity used by the save file and the id-based lookups.</summary>

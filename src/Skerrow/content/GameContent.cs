@@ -1,5 +1,6 @@
 using Skerrow.Content.Art;
 using Skerrow.Content.Audio;
+using Skerrow.Content.Data;
 using Skerrow.Content.Scenes;
 using Skerrow.Platform.Runtime;
 using Skerrow.Platform.Scenes;
@@ -18,6 +19,7 @@ public static class GameContent
         (ShowcaseScene.Name, ShowcaseScene.Build),
         (MenuScene.Name, MenuScene.Build),
         (LevelScene.Name, LevelScene.Build),
+        (AchievementCheckScene.Name, AchievementCheckScene.Build),
     };
 
     /// <summary>The names of the game's scenes, as Install registers them.</summary>
@@ -35,6 +37,8 @@ public static class GameContent
         ArgumentNullException.ThrowIfNull(engine);
         SoundLibrary.Install(engine);
         AnnouncementArt.Install(engine);
+        GameData.Install(engine);
+        AchievementIcons.Install(engine);
         foreach (var (name, build) in SceneBuilders) SceneManager.Register(name, build);
     }
 }

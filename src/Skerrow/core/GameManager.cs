@@ -16,14 +16,10 @@ public class GameManager : SceneSingleton<GameManager>
     public delegate void GameManagerInspectorRedraw();
 
     // Per-run achievements: whatever is not completed starts again from 0 on every scene load.
-    private static readonly string[] PerRunAchievements =
-    {
-        "Zombie Slayer", "Gold Digger", "Level Up!", "Level Up Again!", "Shark Attack!", "Scorer",
-        "Coins Coins And More Coins", "Treasure Hunter", "Skerrow Master", "Combo Master", "Rock Smasher",
-    };
+    private static readonly string[] PerRunAchievements = AchievementTitles.PerRun;
 
     // Points count towards these, in this order.
-    private static readonly string[] ScoreAchievements = { "Level Up!", "Level Up Again!", "Scorer", "Skerrow Master" };
+    private static readonly string[] ScoreAchievements = AchievementTitles.Score;
 
     // Hearts backdrop placement for 0 to 3 extra lives, fitted to the HUD art.
     private static readonly Vector2[] HeartsBackgroundPositions = { new(150f, -25f), new(81f, -25f), new(9.8f, -25f), new(-58.5f, -25f) };

@@ -148,7 +148,7 @@ public class LevelManager : SceneSingleton<LevelManager>
     /// <summary>The run begins (also after a lost life or a continue).</summary>
     public virtual void LevelStart()
     {
-        var survivor = Journal.GetAchievement("Survivor");
+        var survivor = Journal.GetAchievement(AchievementTitles.Survivor);
         if (survivor != null && !survivor.completed && Settings.GetInt("Tutorial") == 1) StartRoutine(Survival(SurvivalSeconds));
         GameManager.Instance.SetStatus(GameStatus.GameInProgress);
         GameEventBus.Publish("GameStart");
@@ -362,7 +362,7 @@ public class LevelManager : SceneSingleton<LevelManager>
     private IEnumerator<Wait?> Survival(float seconds)
     {
         yield return Wait.Seconds(seconds);
-        if (!playerHurt) Journal.Increment("Survivor", 1);
+        if (!playerHurt) Journal.Increment(AchievementTitles.Survivor, 1);
     }
 
     private IEnumerator<Wait?> Death(PlayableCharacter player, float timer)

@@ -1,3 +1,4 @@
+using Skerrow.Achievements;
 using Skerrow.Platform.Scenes;
 using Skerrow.Platform.Storage;
 
@@ -22,16 +23,18 @@ internal static class LevelNavigation
         GameManager.Instance.UnPause();
     }
 
-    /// <summary>Reloads the level that is open.</summary>
+    /// <summary>Saves the journal and reloads the level that is open.</summary>
     public static void Restart()
     {
+        Journal.Save();
         GameManager.Instance.SetStatus(GameStatus.GameRestart);
         GoTo(SceneManager.ActiveScene.Name);
     }
 
-    /// <summary>Leaves for the menu.</summary>
+    /// <summary>Saves the journal and leaves for the menu.</summary>
     public static void Menu()
     {
+        Journal.Save();
         GameManager.Instance.SetStatus(GameStatus.QuitGame);
         GoTo("");
     }

@@ -238,7 +238,7 @@ public class GlobalVarManager : PersistentSingleton<GlobalVarManager>
         var effect = multiply ? ComboEffect20 : ComboEffect;
         if (effect != null) ObjectPool.Reuse(effect, Transform.Position, Transform.Rotation);
         GameManager.Instance.AddPoints(multiply ? 20 : 10);
-        Journal.Increment("Combo Master", 1);
+        Journal.Increment(AchievementTitles.ComboMaster, 1);
     }
 
     /// <summary>Creates the pools of the HUD's heart icons.</summary>

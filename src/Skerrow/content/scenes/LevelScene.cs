@@ -74,6 +74,7 @@ public static class LevelScene
             g.ComboEffect20 = ComboEffectTemplate.Create(20);
         });
         AudioManagerTemplate.Ensure();
+        JournalCanvasTemplate.Ensure();
 
         var start = new SceneObject("StartingPosition");
         start.Transform.Position = new Vector3(RunnerX, GroundY + RunnerHeight / 2f, 0f);

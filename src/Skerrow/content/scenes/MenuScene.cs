@@ -28,6 +28,7 @@ public static class MenuScene
         camera.AddComponent<Camera>(c => { c.OrthographicSize = 17f; c.BackgroundColor = Palette.SkyDayTop; });
         // The menu is the usual first scene: the audio manager is made here and lives on through every later one.
         AudioManagerTemplate.Ensure();
+        JournalCanvasTemplate.Ensure();
         new SceneObject("MenuStartup").AddComponent<TargetFrameRate>();
         BuildLandscape();
         BuildRunner();
@@ -130,6 +131,10 @@ public static class MenuScene
         var topRight = new Vector2(1, 1);
         HudTemplate.Place(SoundSwitches.Music(canvas.SceneObject, 120), topRight, topRight, new Vector2(-40, -40), new Vector2(120, 120));
         HudTemplate.Place(SoundSwitches.Sound(canvas.SceneObject, 120), topRight, topRight, new Vector2(-190, -40), new Vector2(120, 120));
+
+        // Top left, across from the sound switches; the list opens over the menu.
+        var topLeft = new Vector2(0, 1);
+        HudTemplate.Place(JournalCanvasTemplate.AchievementsButton(canvas.SceneObject), topLeft, topLeft, new Vector2(40, -40), new Vector2(460, 120));
 
         // Play takes the focus, so Enter, Space or the pad's A start a run; the ring sits under the curtain.
         var ring = new SceneObject("FocusRing", canvas.SceneObject).AddComponent<Image>(i =>

@@ -12,8 +12,8 @@ namespace Skerrow.Obstacles.Contacts;
 /// <summary>Points for an obstacle the runner gets past untouched: once per pass, re-armed when the object has left the recycle bounds.</summary>
 public class ObstacleDodge : Behaviour
 {
-    private const string BladeDodger = "Blade Dodger";
-    private const string FastReflexes = "Fast Reflexes";
+    private const string BladeDodger = AchievementTitles.BladeDodger;
+    private const string FastReflexes = AchievementTitles.FastReflexes;
     private const float OffsetBelow = 10f;
 
     /// <summary>Point pop-up shown for a dodge.</summary>

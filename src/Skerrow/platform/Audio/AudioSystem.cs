@@ -8,11 +8,12 @@ internal sealed class AudioSystem
     /// <summary>The log keeps at most this many of the latest plays, so long headless runs stay bounded.</summary>
     public const int MaxPlayLog = 8192;
 
-    private readonly List<AudioVoice> _voices = new();
+    // Room for a busy moment up front, so the first overlapping sounds and their endings grow no lists mid-run.
+    private readonly List<AudioVoice> _voices = new(32);
     private readonly List<AudioPlayRecord> _playLog = new();
     // Ended voices, kept for the next plays; one that ended this frame waits a frame, so a caller still holding it sees it finished.
-    private readonly List<AudioVoice> _spare = new();
-    private readonly List<AudioVoice> _endedThisFrame = new();
+    private readonly List<AudioVoice> _spare = new(32);
+    private readonly List<AudioVoice> _endedThisFrame = new(32);
     private long _nextId = 1;
     private float _listenerVolume = 1f;
 

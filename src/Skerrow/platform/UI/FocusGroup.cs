@@ -26,6 +26,9 @@ public sealed class FocusGroup : Behaviour
     /// <summary>How far the highlight reaches beyond the focused button on every side, in the highlight parent's units.</summary>
     public float HighlightOutset = 12f;
 
+    /// <summary>Whether the arrows move the focus; a panel that scrolls with them leaves this off and reads them itself.</summary>
+    public bool ArrowsMoveFocus = true;
+
     /// <summary>The named inputs the group reads.</summary>
     public string SubmitInput = "Submit", BackInput = "Back", LeftInput = "Left", RightInput = "Right", UpInput = "Up", DownInput = "Down";
 
@@ -114,7 +117,9 @@ public sealed class FocusGroup : Behaviour
         if (input.GetKey(Input.Key.Alt) || input.GetKey(Input.Key.Control)) return;
         if (pointedAt != null) Focus(pointedAt);
         if (Take(input, SubmitInput)) { Submit(); return; }
-        if (Take(input, BackInput)) { Back(); return; }
+        // Without a back button the back press stays free for whatever else is listening (a list over the menu).
+        if (BackButton != null && Take(input, BackInput)) { Back(); return; }
+        if (!ArrowsMoveFocus) return;
         if (Take(input, LeftInput)) Move(-Vector2.UnitX);
         if (Take(input, RightInput)) Move(Vector2.UnitX);
         if (Take(input, UpInput)) Move(Vector2.UnitY);
