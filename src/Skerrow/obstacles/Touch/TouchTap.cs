@@ -1,0 +1,136 @@
+using System.Numerics;
+using Skerrow.Core;
+using Skerrow.Economy;
+using Skerrow.Platform.Animation;
+using Skerrow.Platform.Input;
+using Skerrow.Platform.Kit;
+using Skerrow.Platform.Physics;
+using Skerrow.Platform.Rendering;
+using Skerrow.Platform.Storage;
+using Skerrow.Player;
+
+namespace Skerrow.Obstacles.Touch;
+
+/// <summary>What the touch-destructible objects share: finding a tap on them, the runner's rocket pose, the power-up checks and the shake.</summary>
+internal static class TouchTap
+{
+    /// <summary>The runner's push down as it fires from the run, as a factor of its own slide push.</summary>
+    /// <remarks>A hundredfold slide push, as the rocket pose was first tuned with, moves the runner 60 units in one physics step,
+    /// straight through the ground; the slide's own push keeps it on its feet.</remarks>
+    public const float RocketPushFactor = 1f;
+
+    public static bool GoldBazooka
+    {
+        get
+        {
+            var registry = GlobalVarManager.Instance;
+            return registry.goldBazooka || registry.goldBazookaUIBtn;
+        }
+    }
+
+    public static bool SuperAttack
+    {
+        get
+        {
+            var registry = GlobalVarManager.Instance;
+            return registry.superFist || registry.superFistUIBtn;
+        }
+    }
+
+    public static bool DoublePoints => GlobalVarManager.Instance.multiply;
+
+    /// <summary>The level's first character, when there is one.</summary>
+    public static PlayableCharacter? FindPlayer()
+    {
+        if (!LevelManager.HasInstance) return null;
+        var characters = LevelManager.Instance.CurrentPlayableCharacters;
+        return characters.Count > 0 && !characters[0].IsDestroyed ? characters[0] : null;
+    }
+
+    /// <summary>Whether a touch that began this frame landed on one of the colliders: the first collider found at its point, at the object's depth.</summary>
+    public static bool Tapped(Camera? camera, float depth, Collider2D? touchArea, Collider2D? own, out Vector3 world)
+    {
+        world = default;
+        if (camera == null || camera.IsDestroyed) return false;
+        var touches = Input.Touches;
+        for (int i = 0; i < touches.Length; i++)
+        {
+            if (touches[i].Phase != TouchPhase.Began) continue;
+            var position = touches[i].Position;
+            world = camera.ScreenToWorldPoint(new Vector3(position.X, position.Y, depth - camera.Transform.Position.Z));
+            var hit = Physics2D.OverlapPoint(new Vector2(world.X, world.Y));
+            if (hit != null && (ReferenceEquals(hit, touchArea) || ReferenceEquals(hit, own))) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Asks for a missile at a point and puts the runner in the rocket pose that names its launch point.</summary>
+    public static void RequestMissile(Vector2 point, Animator? animator, PhysicsBodyAdapter? body, bool piggy)
+    {
+        var registry = GlobalVarManager.Instance;
+        registry.objTarget = point;
+        registry.objectTouched = true;
+        AnimatePlayer(registry, animator, body, piggy);
+    }
+
+    /// <summary>Screen shake of a tapped object's destruction, unless the player switched it off.</summary>
+    public static void Shake()
+    {
+        if (Settings.GetInt("ScreenShake") == 0) CameraShaker.Instance?.ShakeOnce(5f, 4f, 0.1f, 0.5f);
+    }
+
+    public static void Play(string? sound)
+    {
+        if (sound != null) AudioManager.Instance?.Play(sound);
+    }
+
+    public static bool IsPlaying(Animator? animator, string state) => animator != null && !animator.IsDestroyed && animator.IsInState(state);
+
+    // The piggy raises every parameter as a trigger and clears the jump parameters it does not use; the other two raise the
+    // flag parameters as flags. Both end with the flag set, so the runner's controller sees the same.
+    private static void AnimatePlayer(GlobalVarManager registry, Animator? animator, PhysicsBodyAdapter? body, bool piggy)
+    {
+        if (animator == null || animator.IsDestroyed) return;
+        bool gold = GoldBazooka;
+        if (IsPlaying(animator, "Player Run") || IsPlaying(animator, "Player Punch") || IsPlaying(animator, "Player Punch Left")
+            || IsPlaying(animator, "Player Rocket Launcher") || IsPlaying(animator, "Player Rocket Launcher Gold"))
+        {
+            if (body != null && !body.IsDestroyed) body.AddForce(-Vector3.UnitY * (registry.downForce * RocketPushFactor));
+            animator.ResetTrigger("RocketDuck");
+            if (piggy) animator.ResetTrigger("RocketJump");
+            if (gold)
+            {
+                Raise(animator, "RocketRunGold", piggy);
+                animator.ResetTrigger("RocketRun");
+            }
+            else
+            {
+                animator.SetTrigger("RocketRun");
+                if (piggy) animator.ResetTrigger("RocketRunGold");
+            }
+            registry.firePoint1 = true;
+        }
+        else if (IsPlaying(animator, "Player Duck") || IsPlaying(animator, "Player Duck Rocket") || IsPlaying(animator, "Player Duck Rocket Gold"))
+        {
+            animator.ResetTrigger("RocketRun");
+            if (piggy) animator.ResetTrigger("RocketJump");
+            animator.SetTrigger(gold ? "RocketDuckGold" : "RocketDuck");
+            animator.ResetTrigger(gold ? "RocketDuck" : "RocketDuckGold");
+            registry.firePoint3 = true;
+        }
+        else if (!registry.isGrounded && registry.atPeak)
+        {
+            animator.ResetTrigger("RocketRun");
+            animator.ResetTrigger("RocketDuck");
+            Raise(animator, gold ? "RocketJumpGold" : "RocketJump", piggy);
+            if (piggy) animator.ResetTrigger(gold ? "RocketJump" : "RocketJumpGold");
+            registry.firePoint2 = true;
+        }
+    }
+
+    private static void Raise(Animator animator, string flag, bool asTrigger)
+    {
+        if (asTrigger) animator.SetTrigger(flag);
+        else animator.SetBool(flag, true);
+    }
+}
