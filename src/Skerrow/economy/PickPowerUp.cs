@@ -1,5 +1,6 @@
 using Skerrow.Core;
 using Skerrow.Platform.Diagnostics;
+using Skerrow.Platform.Pools;
 using Skerrow.Platform.Runtime;
 using Skerrow.Platform.Scenes;
 
@@ -18,6 +19,13 @@ public class PickPowerUp : PickableObject
 
     /// <summary>Raised with the picked collectible's tag.</summary>
     public static event TriggerTimerReset? onTimerReset;
+
+    /// <inheritdoc />
+    public override void Awake()
+    {
+        // The sparkle comes from a pool; a pickup placed before anyone made one makes its own.
+        if (PickEffect != null && !PickEffect.IsDestroyed && !ObjectPool.HasPool(PickEffect)) ObjectPool.CreatePool(PickEffect, 3);
+    }
 
     /// <inheritdoc />
     public override void Start() => FindTimer();
