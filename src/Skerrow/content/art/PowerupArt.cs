@@ -18,10 +18,10 @@ public static class PowerupArt
     public const float PixelsPerUnit = 96f;
 
     /// <summary>Texture size of one orb frame: its glow reaches the edges.</summary>
-    public const int OrbFrame = 208;
+    public const int OrbFrame = 256;
 
     /// <summary>Radius of the orb's solid ball in world units (its glow reaches further).</summary>
-    public const float OrbRadius = 0.66f;
+    public const float OrbRadius = 0.8f;
 
     /// <summary>Frames of the orb's pulse.</summary>
     public const int PulseFrames = 8;

@@ -69,9 +69,10 @@ public static class HudTemplate
         Place(boost, Centre, Centre, new Vector2(0, -200), new Vector2(360, 150));
         boost.SetActive(false);
 
-        var bazooka = HudPowerups.Button(canvas, "BazookaButton", PowerupNames.BazookaBtn, 0, PowerupNames.BazookaInput, 240, out var bazookaCount);
+        // Top to bottom in the order of their keys, 1, 2 and 3.
+        var bazooka = HudPowerups.Button(canvas, "BazookaButton", PowerupNames.BazookaBtn, 0, PowerupNames.BazookaInput, 540, out var bazookaCount);
         var superAttack = HudPowerups.Button(canvas, "SuperAttackButton", PowerupNames.SuperAttackBtn, 2, PowerupNames.SuperAttackInput, 390, out var superAttackCount);
-        var shield = HudPowerups.Button(canvas, "ShieldButton", PowerupNames.ShieldBtn, 1, PowerupNames.ShieldInput, 540, out var shieldCount);
+        var shield = HudPowerups.Button(canvas, "ShieldButton", PowerupNames.ShieldBtn, 1, PowerupNames.ShieldInput, 240, out var shieldCount);
 
         var jump = IconButton(canvas, "JumpButton", HudIcons.Jump, 170);
         Place(jump, BottomLeft, BottomLeft, new Vector2(40, 40), new Vector2(170, 170));

@@ -7,7 +7,9 @@ using Skerrow.Platform.Kit;
 using Skerrow.Platform.Physics;
 using Skerrow.Platform.Rendering;
 using Skerrow.Platform.Storage;
+using Skerrow.Platform.Scenes;
 using Skerrow.Player;
+using Skerrow.Player.Attacks;
 
 namespace Skerrow.Obstacles.Touch;
 
@@ -64,13 +66,44 @@ internal static class TouchTap
         return false;
     }
 
-    /// <summary>Asks for a missile at a point and puts the runner in the rocket pose that names its launch point.</summary>
-    public static void RequestMissile(Vector2 point, Animator? animator, PhysicsBodyAdapter? body, bool piggy)
+    /// <summary>Missile speed when the runner's launcher does not say.</summary>
+    public const float DefaultMissileSpeed = 20f;
+
+    /// <summary>
+    /// Asks for a missile at a tapped point of a target moving at a velocity, and puts the runner in the rocket pose that names its
+    /// launch point. The missile is aimed where that point will be when the missile gets there: it steers to a fixed point, and a
+    /// target flying in at speed would be gone from the tapped point long before.
+    /// </summary>
+    public static void RequestMissile(Vector2 point, Vector2 velocity, PlayableCharacter player, Animator? animator, PhysicsBodyAdapter? body, bool piggy)
     {
         var registry = GlobalVarManager.Instance;
-        registry.objTarget = point;
+        int launch = AnimatePlayer(registry, animator, body, piggy);
+        var launcher = player.GetComponent<HomingMissileFire>();
+        var from = LaunchPoint(launcher, launch) ?? player.Transform;
+        float speed = launcher?.missile?.GetComponent<Missile>()?.speed ?? DefaultMissileSpeed;
+        var origin = new Vector2(from.Position.X, from.Position.Y);
+        registry.objTarget = Lead(point, velocity, origin, speed);
         registry.objectTouched = true;
-        AnimatePlayer(registry, animator, body, piggy);
+    }
+
+    /// <summary>Where a point moving at a velocity meets a missile leaving the origin at a speed now; the point itself when it cannot be caught.</summary>
+    public static Vector2 Lead(Vector2 point, Vector2 velocity, Vector2 origin, float speed)
+    {
+        // |d + v t| = s t: a t² + b t + c = 0, with a < 0 whenever the missile is the faster.
+        var d = point - origin;
+        float a = Vector2.Dot(velocity, velocity) - speed * speed, b = 2f * Vector2.Dot(d, velocity), c = Vector2.Dot(d, d);
+        if (a >= 0f || !float.IsFinite(a + b + c)) return point;
+        float root = b * b - 4f * a * c;
+        if (root < 0f) return point;
+        float t = (-b - MathF.Sqrt(root)) / (2f * a);
+        return t > 0f ? point + velocity * t : point;
+    }
+
+    private static Transform? LaunchPoint(HomingMissileFire? launcher, int launch)
+    {
+        if (launcher == null) return null;
+        var point = launch switch { 2 => launcher.firePoint2, 3 => launcher.firePoint3, _ => launcher.firePoint1 };
+        return point != null && !point.SceneObject.IsDestroyed ? point : null;
     }
 
     /// <summary>Screen shake of a tapped object's destruction, unless the player switched it off.</summary>
@@ -88,9 +121,10 @@ internal static class TouchTap
 
     // The piggy raises every parameter as a trigger and clears the jump parameters it does not use; the other two raise the
     // flag parameters as flags. Both end with the flag set, so the runner's controller sees the same.
-    private static void AnimatePlayer(GlobalVarManager registry, Animator? animator, PhysicsBodyAdapter? body, bool piggy)
+    // Returns the launch point it named: 1 running, 2 top of the jump, 3 ducking, 0 none yet.
+    private static int AnimatePlayer(GlobalVarManager registry, Animator? animator, PhysicsBodyAdapter? body, bool piggy)
     {
-        if (animator == null || animator.IsDestroyed) return;
+        if (animator == null || animator.IsDestroyed) return 0;
         bool gold = GoldBazooka;
         if (IsPlaying(animator, "Player Run") || IsPlaying(animator, "Player Punch") || IsPlaying(animator, "Player Punch Left")
             || IsPlaying(animator, "Player Rocket Launcher") || IsPlaying(animator, "Player Rocket Launcher Gold"))
@@ -109,6 +143,7 @@ internal static class TouchTap
                 if (piggy) animator.ResetTrigger("RocketRunGold");
             }
             registry.firePoint1 = true;
+            return 1;
         }
         else if (IsPlaying(animator, "Player Duck") || IsPlaying(animator, "Player Duck Rocket") || IsPlaying(animator, "Player Duck Rocket Gold"))
         {
@@ -117,6 +152,7 @@ internal static class TouchTap
             animator.SetTrigger(gold ? "RocketDuckGold" : "RocketDuck");
             animator.ResetTrigger(gold ? "RocketDuck" : "RocketDuckGold");
             registry.firePoint3 = true;
+            return 3;
         }
         else if (!registry.isGrounded && registry.atPeak)
         {
@@ -125,7 +161,9 @@ internal static class TouchTap
             Raise(animator, gold ? "RocketJumpGold" : "RocketJump", piggy);
             if (piggy) animator.ResetTrigger(gold ? "RocketJump" : "RocketJumpGold");
             registry.firePoint2 = true;
+            return 2;
         }
+        return 0;
     }
 
     private static void Raise(Animator animator, string flag, bool asTrigger)

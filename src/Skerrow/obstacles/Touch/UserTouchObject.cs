@@ -59,6 +59,7 @@ public class UserTouchObject : Behaviour, IDeathSequenceOwner
     [RuntimeState] public PlayableCharacter? player;
 
     [RuntimeState] private Animator? _animator;
+    [RuntimeState] private TrackedVelocity _velocity;
 
     /// <summary>The object's own animation controller.</summary>
     [RuntimeState] public Animator? objAnimator;
@@ -77,6 +78,7 @@ public class UserTouchObject : Behaviour, IDeathSequenceOwner
     /// <inheritdoc />
     public override void Update()
     {
+        _velocity.Sample(Transform.Position, GameTime.DeltaTime);
         if (player == null || player.IsDestroyed)
         {
             player = TouchTap.FindPlayer();
@@ -86,8 +88,11 @@ public class UserTouchObject : Behaviour, IDeathSequenceOwner
         }
         if (!TouchTap.Tapped(_camera, Transform.Position.Z, _boxCollider, _objCollider, out target)) return;
         touchPos = new Vector2(target.X, target.Y);
-        TouchTap.RequestMissile(touchPos, _animator, _rigidbodyInterface, piggy: false);
+        TouchTap.RequestMissile(touchPos, _velocity.Velocity, player, _animator, _rigidbodyInterface, piggy: false);
     }
+
+    /// <inheritdoc />
+    public override void OnEnable() => _velocity.Reset(Transform.Position);
 
     /// <inheritdoc />
     public override void OnDisable()

@@ -5,6 +5,7 @@ using Skerrow.Platform.Physics;
 using Skerrow.Platform.Pools;
 using Skerrow.Platform.Rendering;
 using Skerrow.Platform.Routines;
+using Skerrow.Platform.Runtime;
 using Skerrow.Platform.Scenes;
 using Skerrow.Player;
 using Skerrow.Presentation;
@@ -54,6 +55,7 @@ public class UserTouchPiggy : Behaviour
     [RuntimeState] public PlayableCharacter? player;
 
     [RuntimeState] private Animator? _animator;
+    [RuntimeState] private TrackedVelocity _velocity;
     [RuntimeState] private CoinBurst? _burst;
 
     /// <inheritdoc />
@@ -77,6 +79,7 @@ public class UserTouchPiggy : Behaviour
     /// <inheritdoc />
     public override void OnEnable()
     {
+        _velocity.Reset(Transform.Position);
         if (_objRenderer == null) return;
         _objRenderer.Enabled = true;
         if (TrailEffect != null && !TrailEffect.IsDestroyed) TrailEffect.SetActive(true);
@@ -88,6 +91,7 @@ public class UserTouchPiggy : Behaviour
     /// <inheritdoc />
     public override void Update()
     {
+        _velocity.Sample(Transform.Position, GameTime.DeltaTime);
         if (player == null || player.IsDestroyed)
         {
             player = TouchTap.FindPlayer();
@@ -97,7 +101,7 @@ public class UserTouchPiggy : Behaviour
         }
         if (!TouchTap.Tapped(_camera, Transform.Position.Z, _boxCollider, _objCollider, out target)) return;
         touchPos = new Vector2(target.X, target.Y);
-        TouchTap.RequestMissile(touchPos, _animator, _rigidbodyInterface, piggy: true);
+        TouchTap.RequestMissile(touchPos, _velocity.Velocity, player, _animator, _rigidbodyInterface, piggy: true);
     }
 
     /// <inheritdoc />

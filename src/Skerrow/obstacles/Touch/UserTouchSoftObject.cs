@@ -53,6 +53,7 @@ public class UserTouchSoftObject : Behaviour, IDeathSequenceOwner
     [RuntimeState] public PlayableCharacter? player;
 
     [RuntimeState] private Animator? _animator;
+    [RuntimeState] private TrackedVelocity _velocity;
 
     /// <summary>The object's own animation controller.</summary>
     [RuntimeState] public Animator? objAnimator;
@@ -75,6 +76,7 @@ public class UserTouchSoftObject : Behaviour, IDeathSequenceOwner
     /// <inheritdoc />
     public override void Update()
     {
+        _velocity.Sample(Transform.Position, GameTime.DeltaTime);
         if (player == null || player.IsDestroyed)
         {
             player = TouchTap.FindPlayer();
@@ -85,8 +87,11 @@ public class UserTouchSoftObject : Behaviour, IDeathSequenceOwner
         if (!TouchTap.Tapped(_camera, Transform.Position.Z, _boxCollider, _objCollider, out target)) return;
         if (!TouchTap.GoldBazooka) return;
         touchPos = new Vector2(target.X, target.Y);
-        TouchTap.RequestMissile(touchPos, _animator, _rigidbodyInterface, piggy: false);
+        TouchTap.RequestMissile(touchPos, _velocity.Velocity, player, _animator, _rigidbodyInterface, piggy: false);
     }
+
+    /// <inheritdoc />
+    public override void OnEnable() => _velocity.Reset(Transform.Position);
 
     /// <inheritdoc />
     public override void OnDisable()
