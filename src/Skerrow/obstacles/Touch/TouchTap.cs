@@ -86,17 +86,26 @@ internal static class TouchTap
         registry.objectTouched = true;
     }
 
-    /// <summary>Where a point moving at a velocity meets a missile leaving the origin at a speed now; the point itself when it cannot be caught.</summary>
+    /// <summary>Where a point moving at a velocity first meets a missile leaving the origin at a speed now; the point itself when it never does.</summary>
     public static Vector2 Lead(Vector2 point, Vector2 velocity, Vector2 origin, float speed)
     {
-        // |d + v t| = s t: a t² + b t + c = 0, with a < 0 whenever the missile is the faster.
+        // |d + v t| = s t, so a t² + b t + c = 0; a target coming in faster than the missile flies is still met on its way.
         var d = point - origin;
         float a = Vector2.Dot(velocity, velocity) - speed * speed, b = 2f * Vector2.Dot(d, velocity), c = Vector2.Dot(d, d);
-        if (a >= 0f || !float.IsFinite(a + b + c)) return point;
-        float root = b * b - 4f * a * c;
-        if (root < 0f) return point;
-        float t = (-b - MathF.Sqrt(root)) / (2f * a);
-        return t > 0f ? point + velocity * t : point;
+        float t;
+        if (MathF.Abs(a) < 1e-4f)
+        {
+            t = b < 0f ? -c / b : -1f;
+        }
+        else
+        {
+            float root = b * b - 4f * a * c;
+            if (root < 0f) return point;
+            float r = MathF.Sqrt(root), t1 = (-b - r) / (2f * a), t2 = (-b + r) / (2f * a);
+            float first = MathF.Min(t1, t2), second = MathF.Max(t1, t2);
+            t = first > 0f ? first : second;
+        }
+        return t > 0f && float.IsFinite(t) ? point + velocity * t : point;
     }
 
     private static Transform? LaunchPoint(HomingMissileFire? launcher, int launch)

@@ -73,6 +73,7 @@ public class UserTouchObject : Behaviour, IDeathSequenceOwner
         _objCollider = GetComponent<Collider2D>();
         _camera = Camera.Main;
         objAnimator = GetComponent<Animator>();
+        _velocity.Follow(GetComponent<MovingObject>());
     }
 
     /// <inheritdoc />

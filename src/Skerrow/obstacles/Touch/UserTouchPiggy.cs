@@ -71,6 +71,7 @@ public class UserTouchPiggy : Behaviour
         _objRenderer = GetComponent<Renderer>();
         _objCollider = GetComponent<Collider2D>();
         _camera = Camera.Main;
+        _velocity.Follow(movingObjectScript);
         // Coins and the burst come from pools; a piggy placed before the registry made them makes its own.
         if (Coins != null && !Coins.IsDestroyed && !ObjectPool.HasPool(Coins)) ObjectPool.CreatePool(Coins, CoinsPerBurst);
         if (ExplosionEffect != null && !ExplosionEffect.IsDestroyed && !ObjectPool.HasPool(ExplosionEffect)) ObjectPool.CreatePool(ExplosionEffect, 2);

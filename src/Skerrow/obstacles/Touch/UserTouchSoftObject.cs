@@ -69,6 +69,7 @@ public class UserTouchSoftObject : Behaviour, IDeathSequenceOwner
         _objCollider = GetComponent<Collider2D>();
         _camera = Camera.Main;
         objAnimator = GetComponent<Animator>();
+        _velocity.Follow(GetComponent<MovingObject>());
         _renderer = GetComponent<Renderer>();
         _body = GetComponent<Body2D>();
     }
