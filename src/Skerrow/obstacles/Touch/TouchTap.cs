@@ -6,8 +6,8 @@ using Skerrow.Platform.Input;
 using Skerrow.Platform.Kit;
 using Skerrow.Platform.Physics;
 using Skerrow.Platform.Rendering;
-using Skerrow.Platform.Storage;
 using Skerrow.Platform.Scenes;
+using Skerrow.Platform.Storage;
 using Skerrow.Player;
 using Skerrow.Player.Attacks;
 
