@@ -3,7 +3,7 @@ using Skerrow.Platform.Scenes;
 
 namespace Skerrow.Presentation;
 
-/// <summary>Bobs its object up and down about the height it had on its first frame; x and depth are left to others.</summary>
+/// <summary>Bobs its object up and down about the height it was placed at; x and depth are left to others.</summary>
 public class UpDownMotion : Behaviour
 {
     /// <summary>Angular speed of the bob, radians per second.</summary>
@@ -15,11 +15,12 @@ public class UpDownMotion : Behaviour
     /// <summary>Seconds subtracted from the game time, to set objects bobbing out of step.</summary>
     public float delayTime;
 
-    /// <summary>The rest height, captured on the first frame.</summary>
+    /// <summary>The rest height, captured each time the bob starts.</summary>
     [RuntimeState] public float originalY;
 
+    // Each use, not only the first: a pooled object comes back placed at another height.
     /// <inheritdoc />
-    public override void Start() => originalY = Transform.Position.Y;
+    public override void OnEnable() => originalY = Transform.Position.Y;
 
     /// <inheritdoc />
     public override void Update()
