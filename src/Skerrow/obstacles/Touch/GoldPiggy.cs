@@ -7,7 +7,7 @@ namespace Skerrow.Obstacles.Touch;
 public class GoldPiggy : Behaviour
 {
     /// <summary>The piggy's sound.</summary>
-    public const string Sound = "CoinPig";
+    public const string Sound = TouchNames.CoinPig;
 
     /// <summary>The main camera, taken on the first frame.</summary>
     [RuntimeState] public Camera? camera;

@@ -118,7 +118,7 @@ internal static class TouchTap
     /// <summary>Screen shake of a tapped object's destruction, unless the player switched it off.</summary>
     public static void Shake()
     {
-        if (Settings.GetInt("ScreenShake") == 0) CameraShaker.Instance?.ShakeOnce(5f, 4f, 0.1f, 0.5f);
+        if (Settings.GetInt(TouchNames.ScreenShake) == 0) CameraShaker.Instance?.ShakeOnce(5f, 4f, 0.1f, 0.5f);
     }
 
     public static void Play(string? sound)

@@ -120,7 +120,7 @@ public class UserTouchObject : Behaviour, IDeathSequenceOwner
             if (isColliding) return;
             isColliding = true;
             GlobalVarManager.Instance.CheckCombo();
-            TouchTap.Play("ShieldHit");
+            TouchTap.Play(TouchNames.ShieldHit);
             TouchTap.Play(ShieldSound(Tag));
             Destroyed();
         }
@@ -128,7 +128,7 @@ public class UserTouchObject : Behaviour, IDeathSequenceOwner
         {
             GlobalVarManager.Instance.CheckCombo();
             SetColliders(false);
-            TouchTap.Play("Explode");
+            TouchTap.Play(TouchNames.Explode);
             if (SuperPunchEffect != null && !SuperPunchEffect.IsDestroyed) ObjectPool.Reuse(SuperPunchEffect, Transform.Position, Transform.Rotation);
             TouchTap.Play(MissileSound(Tag, out _));
             var achievement = SuperAchievement(Tag);
@@ -157,11 +157,11 @@ public class UserTouchObject : Behaviour, IDeathSequenceOwner
     {
         (string? sound, achievement) = tag switch
         {
-            ObstacleTags.BrickWall or ObstacleTags.BrickWallVar or ObstacleTags.BrickWallVar2 => ("BrickHit", "Building Breaker"),
-            ObstacleTags.Rock => ("RockHit", "Rock Smasher"),
-            ObstacleTags.Bomb => ("Bomb", "Bombs Away"),
-            ObstacleTags.Meteor => ("MeteorHit", "Protect the earth"),
-            ObstacleTags.Helicopter => ("HelicopterHit", "Destroyer"),
+            ObstacleTags.BrickWall or ObstacleTags.BrickWallVar or ObstacleTags.BrickWallVar2 => (TouchNames.BrickHit, TouchNames.BuildingBreaker),
+            ObstacleTags.Rock => (TouchNames.RockHit, TouchNames.RockSmasher),
+            ObstacleTags.Bomb => (TouchNames.Bomb, TouchNames.BombsAway),
+            ObstacleTags.Meteor => (TouchNames.MeteorHit, TouchNames.ProtectTheEarth),
+            ObstacleTags.Helicopter => (TouchNames.HelicopterHit, TouchNames.Destroyer),
             _ => (null, null),
         };
         return sound;
@@ -173,8 +173,8 @@ public class UserTouchObject : Behaviour, IDeathSequenceOwner
     /// <summary>The achievement a super-powered punch or kick counts by the object's tag.</summary>
     public static string? SuperAchievement(string tag) => tag switch
     {
-        ObstacleTags.BrickWall or ObstacleTags.BrickWallVar or ObstacleTags.BrickWallVar2 => "Boxer",
-        ObstacleTags.Meteor => "Super Hero",
+        ObstacleTags.BrickWall or ObstacleTags.BrickWallVar or ObstacleTags.BrickWallVar2 => TouchNames.Boxer,
+        ObstacleTags.Meteor => TouchNames.SuperHero,
         _ => null,
     };
 

@@ -117,7 +117,7 @@ public class UserTouchPiggy : Behaviour
         if (ExplosionEffect != null && !ExplosionEffect.IsDestroyed) ObjectPool.Reuse(ExplosionEffect, Transform.Position, Transform.Rotation);
         if (upDownMotionScript != null) upDownMotionScript.Enabled = false;
         if (movingObjectScript != null) movingObjectScript.Enabled = false;
-        Journal.Increment("Money Saver", 1);
+        Journal.Increment(TouchNames.MoneySaver, 1);
         StartRoutine(_CreateCoins(CoinsPerBurst));
     }
 

@@ -111,8 +111,8 @@ public class UserTouchSoftObject : Behaviour, IDeathSequenceOwner
         if (_boxCollider != null && !_boxCollider.IsDestroyed) _boxCollider.Enabled = false;
         if (_objCollider != null && !_objCollider.IsDestroyed) _objCollider.Enabled = false;
         GlobalVarManager.Instance.CheckCombo();
-        if (CompareTag(ObstacleTags.Shark)) Journal.Increment("Shark Attack!", 1);
-        if (CompareTag(ObstacleTags.Zombie) && TouchTap.IsPlaying(objAnimator, "Zombie Parachute")) Journal.Increment("Don't Land", 1);
+        if (CompareTag(ObstacleTags.Shark)) Journal.Increment(TouchNames.SharkAttack, 1);
+        if (CompareTag(ObstacleTags.Zombie) && TouchTap.IsPlaying(objAnimator, TouchNames.ZombieParachute)) Journal.Increment(TouchNames.DontLand, 1);
         StartRoutine(_KillObject(timeAfterDistroy));
         GlobalVarManager.Instance.lastHitTime = GameTime.Time;
     }
@@ -134,7 +134,7 @@ public class UserTouchSoftObject : Behaviour, IDeathSequenceOwner
     {
         TouchTap.Shake();
         if (animator != null && !animator.IsDestroyed && !animator.Enabled) animator.Enabled = true;
-        if (CompareTag(ObstacleTags.Zombie)) Journal.Increment("Zombie Slayer", 1);
+        if (CompareTag(ObstacleTags.Zombie)) Journal.Increment(TouchNames.ZombieSlayer, 1);
         if (animator != null && !animator.IsDestroyed && trigger.Length > 0) animator.SetTrigger(trigger);
         ShowPoints();
     }
