@@ -8,6 +8,7 @@ using Skerrow.Platform.Physics;
 using Skerrow.Platform.Rendering;
 using Skerrow.Platform.Scenes;
 using Skerrow.Platform.Storage;
+using Skerrow.Platform.UI;
 using Skerrow.Player;
 using Skerrow.Player.Attacks;
 
@@ -17,8 +18,8 @@ namespace Skerrow.Obstacles.Touch;
 internal static class TouchTap
 {
     /// <summary>The runner's push down as it fires from the run, as a factor of its own slide push.</summary>
-    /// <remarks>A hundredfold slide push, as the rocket pose was first tuned with, moves the runner 60 units in one physics step,
-    /// straight through the ground; the slide's own push keeps it on its feet.</remarks>
+    /// <remarks>A hundred slides' push would move the runner 60 units in one physics step, straight through the ground; one slide's
+    /// push keeps it on its feet.</remarks>
     public const float RocketPushFactor = 1f;
 
     public static bool GoldBazooka
@@ -49,7 +50,10 @@ internal static class TouchTap
         return characters.Count > 0 && !characters[0].IsDestroyed ? characters[0] : null;
     }
 
-    /// <summary>Whether a touch that began this frame landed on one of the colliders: the first collider found at its point, at the object's depth.</summary>
+    /// <summary>
+    /// Whether a touch that began this frame landed on one of the colliders: the first collider found at its point, at the object's
+    /// depth. A touch that lands on the HUD (a button, a screen over the playfield) is the HUD's, whatever flies behind it.
+    /// </summary>
     public static bool Tapped(Camera? camera, float depth, Collider2D? touchArea, Collider2D? own, out Vector3 world)
     {
         world = default;
@@ -59,11 +63,19 @@ internal static class TouchTap
         {
             if (touches[i].Phase != TouchPhase.Began) continue;
             var position = touches[i].Position;
+            if (OnTheHud(position)) continue;
             world = camera.ScreenToWorldPoint(new Vector3(position.X, position.Y, depth - camera.Transform.Position.Z));
             var hit = Physics2D.OverlapPoint(new Vector2(world.X, world.Y));
             if (hit != null && (ReferenceEquals(hit, touchArea) || ReferenceEquals(hit, own))) return true;
         }
         return false;
+    }
+
+    // The playfield's own swipe area lies under the whole HUD; anything else on top takes the touch.
+    private static bool OnTheHud(Vector2 screen)
+    {
+        var hit = UISystem.Current.Raycast(screen);
+        return hit != null && hit.GetComponent<SwipeZone>() == null;
     }
 
     /// <summary>Missile speed when the runner's launcher does not say.</summary>

@@ -56,7 +56,7 @@ public class TouchObjectTests
     }
 
     [Fact]
-    public void A_click_outside_every_target_or_on_something_in_front_of_one_fires_nothing()
+    public void A_click_outside_every_target_on_something_in_front_of_one_or_on_the_hud_fires_nothing()
     {
         using var f = Open();
         var rock = Place(f, TouchRockTemplate.Create(), 10f, LevelScene.GroundY);
@@ -81,7 +81,17 @@ public class TouchObjectTests
         sign.AddComponent<BoxCollider2D>(c => { c.IsTrigger = true; c.Size = new Vector2(6f, 6f); });
         f.Step();
         Nothing(Middle(rock));
-        Assert.True(rock.ActiveSelf);
+        sign.SetActive(false);
+        f.Step();
+
+        // A click on the HUD is the HUD's: the pause screen over the rock takes it.
+        GameManager.Instance.Pause();
+        f.Step();
+        Nothing(Middle(rock));
+        GameManager.Instance.UnPause();
+        f.Step();
+        Click(f, Middle(rock));
+        Assert.True(f.Flags.objectTouched);
     }
 
     [Fact]
