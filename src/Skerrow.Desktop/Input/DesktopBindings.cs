@@ -22,6 +22,9 @@ internal static class DesktopBindings
         new("Submit", new[] { GamepadButton.RightFaceDown }),
         new("Back", new[] { GamepadButton.RightFaceRight }),
         new("Attack", new[] { GamepadButton.RightFaceLeft }),
+        new("PowerupBazooka", new[] { GamepadButton.LeftTrigger1 }),
+        new("PowerupSuperAttack", new[] { GamepadButton.RightTrigger1 }),
+        new("PowerupShield", new[] { GamepadButton.RightFaceUp }),
     };
 
     /// <summary>The axis the left stick's horizontal movement feeds.</summary>

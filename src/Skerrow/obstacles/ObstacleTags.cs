@@ -24,4 +24,5 @@ public static class ObstacleTags
     public const string Meteor = "Meteor";
     public const string Bomb = "Bomb";
     public const string Hole = "Hole";
+    public const string PiggyBank = "PiggyBank";
 }

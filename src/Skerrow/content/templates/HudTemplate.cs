@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skerrow.Content.Art;
 using Skerrow.Core;
+using Skerrow.Economy;
 using Skerrow.Platform.Input;
 using Skerrow.Platform.Kit;
 using Skerrow.Platform.Rendering;
@@ -59,7 +60,7 @@ public static class HudTemplate
         var coins = Label(canvas, "Coins", "0", 64, TextAnchor.MiddleRight, Gold, 5);
         Place(coins.SceneObject, TopRight, TopRight, new Vector2(-124, -128), new Vector2(500, 80));
 
-        var timer = PowerupTimer(canvas);
+        var timer = HudPowerups.Timer(canvas);
 
         var countdown = Label(canvas, "Countdown", "", 260, TextAnchor.MiddleCenter, Gold, 10);
         Place(countdown.SceneObject, Centre, Centre, new Vector2(0, 80), new Vector2(1000, 320));
@@ -68,9 +69,10 @@ public static class HudTemplate
         Place(boost, Centre, Centre, new Vector2(0, -200), new Vector2(360, 150));
         boost.SetActive(false);
 
-        var bazooka = PowerupButton(canvas, "BazookaButton", "BazookaBtn", HudIcons.Bazooka, 250, out var bazookaCount);
-        var superAttack = PowerupButton(canvas, "SuperAttackButton", "SuperAttackBtn", HudIcons.Fist, 400, out var superAttackCount);
-        var shield = PowerupButton(canvas, "ShieldButton", "ShieldBtn", HudIcons.Shield, 550, out var shieldCount);
+        // Top to bottom in the order of their keys, 1, 2 and 3.
+        var bazooka = HudPowerups.Button(canvas, "BazookaButton", PowerupNames.BazookaBtn, 0, PowerupNames.BazookaInput, 540, out var bazookaCount);
+        var superAttack = HudPowerups.Button(canvas, "SuperAttackButton", PowerupNames.SuperAttackBtn, 2, PowerupNames.SuperAttackInput, 390, out var superAttackCount);
+        var shield = HudPowerups.Button(canvas, "ShieldButton", PowerupNames.ShieldBtn, 1, PowerupNames.ShieldInput, 240, out var shieldCount);
 
         var jump = IconButton(canvas, "JumpButton", HudIcons.Jump, 170);
         Place(jump, BottomLeft, BottomLeft, new Vector2(40, 40), new Vector2(170, 170));
@@ -190,39 +192,6 @@ public static class HudTemplate
         rect.Pivot = new Vector2(1, 0.5f);
         rect.SizeDelta = new Vector2(112, 104);
         return icon;
-    }
-
-    private static SceneObject PowerupTimer(SceneObject canvas)
-    {
-        var holder = new SceneObject("PowerupTimer", canvas);
-        Place(holder, TopRight, TopRight, new Vector2(-40, -230), new Vector2(4 * 96, 96));
-        var timer = Stretch(new SceneObject("Timer", holder));
-        for (int i = 0; i < 4; i++)
-        {
-            var bar = Picture(timer, $"Bar{i}", LevelArt.Get("ButtonBackground"));
-            bar.Type = ImageType.Filled;
-            bar.FillMethod = FillMethod.Radial360;
-            Place(bar.SceneObject, TopRight, TopRight, new Vector2(-i * 96, 0), new Vector2(88, 88));
-            bar.SceneObject.SetActive(false);
-        }
-        timer.SetActive(false);
-        return timer;
-    }
-
-    private static SceneObject PowerupButton(SceneObject canvas, string name, string tag, Sprite icon, float y, out Text count)
-    {
-        var button = IconButton(canvas, name, icon, 130);
-        button.Tag = tag;
-        Place(button, BottomLeft, BottomLeft, new Vector2(40, y), new Vector2(130, 130));
-        var fill = Picture(button, "Fill", LevelArt.Get("ButtonBackground"));
-        fill.Color = Color.White.WithAlpha(0.35f);
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Radial360;
-        Stretch(fill.SceneObject);
-        count = Label(button, "Count", "0", 44, TextAnchor.MiddleCenter, Color.White, 4);
-        Place(count.SceneObject, TopRight, Centre, new Vector2(-6, -8), new Vector2(70, 56));
-        button.SetActive(false);
-        return button;
     }
 
     private static void InstructionsPanel(SceneObject canvas)

@@ -32,6 +32,9 @@ public sealed class InputBindings
             new ButtonBinding("Submit", Key.Enter, Key.Space),
             new ButtonBinding("Back", Key.Escape, Key.Backspace),
             new ButtonBinding("Attack", Key.J, Key.Right, Key.D),
+            new ButtonBinding("PowerupBazooka", Key.D1),
+            new ButtonBinding("PowerupSuperAttack", Key.D2),
+            new ButtonBinding("PowerupShield", Key.D3),
         },
         new[] { new AxisBinding("Horizontal", "Left", "Right") });
 }

@@ -102,7 +102,7 @@ public class Missile : PoolObject
     private static bool IsHardTarget(Collider2D other) =>
         other.CompareTag(ObstacleTags.BrickWall) || other.CompareTag(ObstacleTags.BrickWallVar) || other.CompareTag(ObstacleTags.BrickWallVar2)
         || other.CompareTag(ObstacleTags.Bomb) || other.CompareTag(ObstacleTags.Helicopter) || other.CompareTag(ObstacleTags.Rock)
-        || other.CompareTag(ObstacleTags.Meteor) || other.CompareTag(ObstacleTags.GoldPiggy);
+        || other.CompareTag(ObstacleTags.Meteor) || other.CompareTag(ObstacleTags.GoldPiggy) || other.CompareTag(ObstacleTags.PiggyBank);
 
     // Without the gold bazooka a missile flies straight through the living enemies.
     private static bool IsLivingTarget(Collider2D other) =>
