@@ -44,16 +44,18 @@ public static class RewardEffects
         var effect = SceneObject.CreateTemplate(name);
         effect.AddComponent<RectTransform>(r => r.SizeDelta = new Vector2(360, 120));
         effect.AddComponent<CanvasGroup>(g => g.BlocksRaycasts = false);
-        var glow = Picture(effect, "Glow", ShopArt.Get("PrizeBurst"));
+        var body = new SceneObject("Body", effect);
+        body.AddComponent<RectTransform>(r => r.SizeDelta = new Vector2(360, 120));
+        var glow = Picture(body, "Glow", ShopArt.Get("PrizeBurst"));
         Place(glow.SceneObject, Centre, Centre, new Vector2(-110, 0), new Vector2(220, 220));
-        var coin = Picture(effect, "Coin", LevelArt.Get("Coin"));
+        var coin = Picture(body, "Coin", LevelArt.Get("Coin"));
         coin.PreserveAspect = true;
         // Bigger rewards get a bigger coin.
         float size = 70 + 30 * Array.IndexOf(Amounts, amount) / (Amounts.Length - 1f);
         Place(coin.SceneObject, Centre, Centre, new Vector2(-110, 0), new Vector2(size, size));
-        var text = Label(effect, "Amount", "+" + amount.ToString(CultureInfo.InvariantCulture), 64, TextAnchor.MiddleLeft, Color.FromHex("#FFD84D"), 6);
+        var text = Label(body, "Amount", "+" + amount.ToString(CultureInfo.InvariantCulture), 64, TextAnchor.MiddleLeft, Color.FromHex("#FFD84D"), 6);
         Place(text.SceneObject, Centre, Left, new Vector2(-60, 0), new Vector2(260, 100));
-        effect.AddComponent<CoinRewardEffect>();
+        effect.AddComponent<CoinRewardEffect>(e => e.Body = body.Transform);
         return effect;
     }
 }

@@ -14,15 +14,16 @@ public sealed class CoinRewardEffect : Behaviour
     /// <summary>How far it floats up, in canvas units.</summary>
     public float Rise = 140f;
 
+    /// <summary>What moves and swells; the object itself stays where it was placed.</summary>
+    public Transform? Body;
+
     [RuntimeState] private float _elapsed;
-    [RuntimeState] private Vector3 _start;
     [RuntimeState] private CanvasGroup? _group;
 
     /// <inheritdoc />
     public override void OnEnable()
     {
         _elapsed = 0f;
-        _start = Transform.LocalPosition;
         _group ??= GetComponent<CanvasGroup>();
         Apply(0f);
     }
@@ -43,9 +44,12 @@ public sealed class CoinRewardEffect : Behaviour
     private void Apply(float t)
     {
         // Swells past full size in the first tenth, then drifts up and fades over the last third.
-        float pop = t < 0.1f ? 0.6f + 5f * t : 1.1f - MathF.Min(0.1f, (t - 0.1f));
-        Transform.LocalScale = new Vector3(pop, pop, 1f);
-        Transform.LocalPosition = _start + new Vector3(0f, Rise * (1f - (1f - t) * (1f - t)), 0f);
+        float pop = t < 0.1f ? 0.6f + 5f * t : 1.1f - MathF.Min(0.1f, t - 0.1f);
+        if (Body != null)
+        {
+            Body.LocalScale = new Vector3(pop, pop, 1f);
+            Body.LocalPosition = new Vector3(0f, Rise * (1f - (1f - t) * (1f - t)), 0f);
+        }
         if (_group != null) _group.Alpha = t < 0.66f ? 1f : (1f - t) / 0.34f;
     }
 }

@@ -5,6 +5,7 @@ using Skerrow.Economy.Wallet;
 using Skerrow.Platform.Pools;
 using Skerrow.Platform.Runtime;
 using Skerrow.Platform.Scenes;
+using Skerrow.Platform.UI;
 
 namespace Skerrow.Economy.Rewards;
 
@@ -63,9 +64,16 @@ public class RewardPlayer : Behaviour
         var template = EffectOf(reward.Effect);
         if (template == null || coinEffectPosition == null || coinEffectPosition.SceneObject.IsDestroyed) return;
         var effect = ObjectPool.Reuse(template, coinEffectPosition.Position, coinEffectPosition.Rotation);
-        // Pooled at the scene's root; a coin effect of the screen shows only on the screen's canvas.
+        if (effect == null) return;
+        // Pooled at the scene's root: on a screen it joins the place's box and takes its anchors, so it shows on the canvas where the place is.
         var parent = coinEffectPosition.Parent;
-        if (effect != null && parent != null && effect.Transform.Parent != parent) effect.Transform.SetParent(parent, true);
+        if (parent != null && effect.Transform.Parent != parent) effect.Transform.SetParent(parent, false);
+        var place = coinEffectPosition.SceneObject.GetComponent<RectTransform>();
+        var box = effect.GetComponent<RectTransform>();
+        if (place == null || box == null) return;
+        box.AnchorMin = place.AnchorMin;
+        box.AnchorMax = place.AnchorMax;
+        box.AnchoredPosition = place.AnchoredPosition;
     }
 
     private static bool Pay(Achievement achievement, out AchievementReward reward)
