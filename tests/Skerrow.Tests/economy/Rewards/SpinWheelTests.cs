@@ -17,13 +17,20 @@ public class SpinWheelTests
 {
     private static readonly Dictionary<int, string> Prizes = new()
     {
-        [0] = EconomyKeys.ItemShield, [45] = EconomyKeys.ItemSuperFist, [90] = EconomyKeys.ItemBazooka, [135] = EconomyKeys.ItemCoins,
-        [180] = EconomyKeys.ItemShield, [225] = EconomyKeys.ItemSuperFist, [270] = EconomyKeys.ItemBazooka, [315] = EconomyKeys.ItemCoins,
+        [0] = EconomyKeys.ItemShield,
+        [45] = EconomyKeys.ItemSuperFist,
+        [90] = EconomyKeys.ItemBazooka,
+        [135] = EconomyKeys.ItemCoins,
+        [180] = EconomyKeys.ItemShield,
+        [225] = EconomyKeys.ItemSuperFist,
+        [270] = EconomyKeys.ItemBazooka,
+        [315] = EconomyKeys.ItemCoins,
     };
 
     private static readonly Dictionary<string, string> StockOf = new()
     {
-        [EconomyKeys.ItemShield] = EconomyKeys.ShieldItems, [EconomyKeys.ItemSuperFist] = EconomyKeys.SuperAttackItems,
+        [EconomyKeys.ItemShield] = EconomyKeys.ShieldItems,
+        [EconomyKeys.ItemSuperFist] = EconomyKeys.SuperAttackItems,
         [EconomyKeys.ItemBazooka] = EconomyKeys.BazookaItems,
     };
 
