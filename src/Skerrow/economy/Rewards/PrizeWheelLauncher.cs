@@ -37,6 +37,16 @@ public sealed class PrizeWheelLauncher : Behaviour
         copy.Transform.LocalScale = System.Numerics.Vector3.Zero;
         copy.Transform.SetParent(canvas.Transform, false);
         Opened = copy;
-        (copy.GetComponent<Popup>() ?? copy.AddComponent<Popup>()).Open();
+        var popup = copy.GetComponent<Popup>() ?? copy.AddComponent<Popup>();
+        popup.Closed += _ => FocusMenu();
+        popup.Open();
+    }
+
+    // The wheel button is locked now, so the keys go back to where the menu starts rather than to whatever stood nearest.
+    private void FocusMenu()
+    {
+        if (IsDestroyed) return;
+        var menu = GetComponentInParent<FocusGroup>();
+        menu?.Focus(menu.FirstSelected);
     }
 }
