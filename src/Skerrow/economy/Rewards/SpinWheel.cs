@@ -103,7 +103,7 @@ public class SpinWheel : Behaviour
         float start = Transform.LocalEulerAngles.Z;
         if (animatedBtn != null) animatedBtn.Interactable = false;
         speed = GameRandom.Shared.Range(MinTurns, MaxTurns + 1);
-        // Real time: the wheel turns the same on a menu reached from a paused run.
+        // Real time, like the popup that holds it: the wheel does not hang on the game clock.
         while (timer < Duration)
         {
             SetAngle(start + speed * Turn * Easing.Evaluate(AnimationCurve, timer / Duration));
