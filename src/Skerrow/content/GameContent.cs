@@ -1,7 +1,9 @@
+using Skerrow.Achievements;
 using Skerrow.Content.Art;
 using Skerrow.Content.Audio;
 using Skerrow.Content.Data;
 using Skerrow.Content.Scenes;
+using Skerrow.Economy.Rewards;
 using Skerrow.Platform.Runtime;
 using Skerrow.Platform.Scenes;
 
@@ -39,6 +41,8 @@ public static class GameContent
         AnnouncementArt.Install(engine);
         GameData.Install(engine);
         AchievementIcons.Install(engine);
+        // A granted achievement pays its coins; the journal knows nothing of the wallet.
+        AchievementEvents.AchievementGranted += RewardPlayer.AchievementGranted;
         foreach (var (name, build) in SceneBuilders) SceneManager.Register(name, build);
     }
 }

@@ -58,7 +58,7 @@ public sealed class AchievementWindowTests : IDisposable
     [SkippableFact]
     public void The_menus_achievements_button_opens_the_list_over_the_menu()
     {
-        var shots = Play(null, Path.Combine(_dir, "data"), new[] { "40 tap 270 100" }, 30, 90);
+        var shots = Play(null, Path.Combine(_dir, "data"), new[] { "40 tap 230 440" }, 30, 90);
         Assert.True(Share(shots[30], ListRows, Purple) < 0.05, "the list is open before the button was pressed");
         Assert.True(Area(shots[90], ListHeaderTitle, Gold) > 1500 && Share(shots[90], ListRows, Purple) > 0.5, "the button should open the list");
     }

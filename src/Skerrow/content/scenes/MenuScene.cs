@@ -131,10 +131,11 @@ public static class MenuScene
         var topRight = new Vector2(1, 1);
         HudTemplate.Place(SoundSwitches.Music(canvas.SceneObject, 120), topRight, topRight, new Vector2(-40, -40), new Vector2(120, 120));
         HudTemplate.Place(SoundSwitches.Sound(canvas.SceneObject, 120), topRight, topRight, new Vector2(-190, -40), new Vector2(120, 120));
+        BuildShopAndWheel(canvas);
 
         // Top left, across from the sound switches; the list opens over the menu.
         var topLeft = new Vector2(0, 1);
-        HudTemplate.Place(JournalCanvasTemplate.AchievementsButton(canvas.SceneObject), topLeft, topLeft, new Vector2(40, -40), new Vector2(460, 120));
+        HudTemplate.Place(JournalCanvasTemplate.AchievementsButton(canvas.SceneObject), topLeft, topLeft, new Vector2(40, -370), new Vector2(380, 140));
 
         // Play takes the focus, so Enter, Space or the pad's A start a run; the ring sits under the curtain.
         var ring = new SceneObject("FocusRing", canvas.SceneObject).AddComponent<Image>(i =>
@@ -151,6 +152,9 @@ public static class MenuScene
         curtain.AddComponent<RectTransform>().StretchToParent();
         screen.Curtain = curtain.AddComponent<Image>(i => { i.Color = Color.Black.WithAlpha(0f); i.RaycastTarget = false; });
     }
+
+    // The wallet, and Shop and the prize wheel either side of Play (placeholders the menu's own look will restyle).
+    private static void BuildShopAndWheel(Canvas canvas) => MenuEconomy.AddTo(canvas);
 
     private static void Title(RectTransform box, Color face, Color outline) =>
         box.SceneObject.AddComponent<Text>(t =>

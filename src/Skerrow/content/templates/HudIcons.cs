@@ -5,7 +5,7 @@ using Skerrow.Platform.Rendering;
 
 namespace Skerrow.Content.Templates;
 
-/// <summary>The HUD's own glyphs beside the shared level art: jump, slide, fist, the sound and music switches, jetpack, trophy, close, the clock and its hand.</summary>
+/// <summary>The HUD's own glyphs beside the shared level art: jump, slide, fist, the sound and music switches, bazooka, shield, jetpack, trophy, close, the clock and its hand.</summary>
 internal static class HudIcons
 {
     private static readonly ConcurrentDictionary<string, Sprite> Cache = new();
@@ -24,6 +24,37 @@ internal static class HudIcons
         float s = p.Width;
         Glyph(p, Notes(s));
         OffMark(p, Shape.Capsule(new Vector2(s * 0.2f, s * 0.2f), new Vector2(s * 0.8f, s * 0.8f), s * 0.06f));
+    });
+
+    public static Sprite Bazooka => Get("IconBazooka", p =>
+    {
+        float s = p.Width;
+        var tube = Shape.RoundRect(s * 0.12f, s * 0.38f, s * 0.7f, s * 0.2f, s * 0.06f).Rotated(-20, s * 0.5f, s * 0.5f);
+        var mouth = Shape.RoundRect(s * 0.74f, s * 0.33f, s * 0.14f, s * 0.3f, s * 0.04f).Rotated(-20, s * 0.5f, s * 0.5f);
+        var grip = Shape.RoundRect(s * 0.4f, s * 0.52f, s * 0.1f, s * 0.26f, s * 0.03f).Rotated(-20, s * 0.5f, s * 0.5f);
+        var gun = tube.Union(mouth).Union(grip);
+        p.DropShadow(gun, 4, 3);
+        p.Fill(gun, Fill.Vertical(s * 0.2f, s * 0.8f, Color.FromHex("#FFE27A"), Palette.Coin, Color.FromHex("#E59A1E")));
+        p.Highlight(gun, 0.35f, s * 0.03f);
+        p.Outline(gun, 2f);
+    });
+
+    public static Sprite Shield => Get("IconShield", p =>
+    {
+        float s = p.Width;
+        var shield = new PathBuilder()
+            .MoveTo(s * 0.5f, s * 0.12f)
+            .CubicTo(s * 0.62f, s * 0.2f, s * 0.75f, s * 0.22f, s * 0.84f, s * 0.22f)
+            .CubicTo(s * 0.84f, s * 0.55f, s * 0.72f, s * 0.76f, s * 0.5f, s * 0.9f)
+            .CubicTo(s * 0.28f, s * 0.76f, s * 0.16f, s * 0.55f, s * 0.16f, s * 0.22f)
+            .CubicTo(s * 0.25f, s * 0.22f, s * 0.38f, s * 0.2f, s * 0.5f, s * 0.12f)
+            .Close()
+            .Build();
+        p.DropShadow(shield, 4, 3);
+        p.Fill(shield, Fill.Vertical(s * 0.1f, s * 0.9f, Color.FromHex("#7FD8FF"), Color.FromHex("#2E86DE")));
+        p.Fill(Shape.Star(s * 0.5f, s * 0.5f, s * 0.2f, s * 0.09f), Color.White);
+        p.Highlight(shield, 0.3f, s * 0.03f);
+        p.Outline(shield, 2f);
     });
 
     public static Sprite Jetpack => Get("IconJetpack", p =>

@@ -61,6 +61,8 @@ public static class HudTemplate
         Place(coins.SceneObject, TopRight, TopRight, new Vector2(-124, -128), new Vector2(500, 80));
 
         var timer = HudPowerups.Timer(canvas);
+        // An achievement's coins pop up under the counters they go into.
+        RewardEffects.AddTo(canvas, TopRight, new Vector2(-300, -420));
 
         var countdown = Label(canvas, "Countdown", "", 260, TextAnchor.MiddleCenter, Gold, 10);
         Place(countdown.SceneObject, Centre, Centre, new Vector2(0, 80), new Vector2(1000, 320));

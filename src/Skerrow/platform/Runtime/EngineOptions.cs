@@ -16,4 +16,7 @@ public sealed class EngineOptions
 
     /// <summary>The outside services; null gives the engine a fresh set of fakes.</summary>
     public EngineServices? Services { get; init; }
+
+    /// <summary>The calendar clock (real date and time, not game time); tests give one they can set.</summary>
+    public TimeProvider WallClock { get; init; } = TimeProvider.System;
 }

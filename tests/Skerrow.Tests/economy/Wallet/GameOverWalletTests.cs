@@ -179,6 +179,8 @@ public class GameOverWalletTests
         using var engine = new Engine();
         // Every sound the engine plays is a voice object of its own; the burst is measured without a sound table.
         Run(engine, 37, sound: false);
+        // The level makes its own audio manager; the burst is measured without it.
+        if (AudioManager.Instance is { } audio) SceneObject.Destroy(audio.SceneObject);
         Hud.SetGameOverScreen(true);
         engine.RunFor(2f);
         var start = Icon.Transform.Position;
