@@ -42,11 +42,22 @@ internal sealed class RoutineScheduler
         if (boundTo != null)
         {
             var list = boundTo.BoundRoutines ??= new List<RoutineHandle>();
-            if (list.Count >= 16) list.RemoveAll(h => !IsRunning(h));
+            if (list.Count >= 16) PruneEnded(list);
             list.Add(handle);
         }
         Step(id, atEnd: false);
         return handle;
+    }
+
+    // A plain loop rather than RemoveAll, whose predicate would capture the scheduler and allocate on every prune.
+    private void PruneEnded(List<RoutineHandle> list)
+    {
+        int kept = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (IsRunning(list[i])) list[kept++] = list[i];
+        }
+        list.RemoveRange(kept, list.Count - kept);
     }
 
     public bool IsRunning(RoutineHandle handle) =>
