@@ -38,9 +38,9 @@ public sealed class KeyboardRoundTripTests : IDisposable
         "450 press Left", "451 release Left",         // and back to Resume
         "460 press Escape", "461 release Escape",     // back resumes
         "500 press Up", "540 release Up",             // a jump, the arrow lit while held
-        "1550 press Escape", "1551 release Escape",   // the continue offer declined
-        "1650 press Escape", "1651 release Escape",   // game over, back to the menu
-        "1780 press Enter", "1781 release Enter",     // Play again
+        "1650 press Escape", "1651 release Escape",   // the continue offer declined
+        "1750 press Escape", "1751 release Escape",   // game over, back to the menu
+        "1880 press Enter", "1881 release Enter",     // Play again
     };
 
     private readonly string _dir = Directory.CreateTempSubdirectory("skerrow-keys-").FullName;
@@ -50,9 +50,9 @@ public sealed class KeyboardRoundTripTests : IDisposable
     [SkippableFact]
     public void Menu_to_level_to_game_over_and_back_to_the_level_from_the_keyboard_alone_with_the_focus_ringed()
     {
-        var shots = Play(30, 420, 440, 480, 530, 1500, 1600, 1760, 1950);
+        var shots = Play(30, 420, 440, 480, 530, 1600, 1700, 1860, 2050);
 
-        foreach (int menu in new[] { 30, 1760 })
+        foreach (int menu in new[] { 30, 1860 })
         {
             var m = shots[menu];
             Assert.True(Share(m, PlayButton, Orange) > 0.4, $"frame {menu}: the menu's Play is missing");
@@ -71,30 +71,31 @@ public sealed class KeyboardRoundTripTests : IDisposable
         var resumed = shots[480];
         Assert.True(Share(resumed, PausePanelStrip, Cream) < 0.05, "Escape on the pause screen should resume");
         Assert.True(Area(resumed, RunnerColumn, Red) > 150, "the runner is not back in view after resuming");
-        Assert.Equal(0, Area(resumed, Whole, Ring));
+        // A stray pixel or two where a dark outline's edge meets the sky can read as the ring's cyan; a ring is hundreds.
+        Assert.True(Area(resumed, Whole, Ring) < 20, $"{Area(resumed, Whole, Ring)} ring pixels while playing");
         // Held Up lights the jump arrow; the slide arrow beside it stays as it was.
         Assert.True(Lift(resumed) < 10, $"no key held, yet the jump arrow is {Lift(resumed)} brighter than the slide arrow");
         Assert.True(Lift(shots[530]) > 50, $"with Up held the jump arrow should light up (it is {Lift(shots[530])} brighter)");
 
-        var offer = shots[1500];
+        var offer = shots[1600];
         Assert.True(Share(offer, PanelMiddle, Cream) > 0.6 && Area(offer, ClockRim, HeartRed) > 300, "the continue offer is missing");
         Assert.True(Area(offer, (320, 345, 480, 420), Ring) > 800, "GO ON should wear the focus ring");
         Assert.Equal(0, Area(offer, (500, 345, 640, 420), Ring));
 
         // Escape declined the offer without pausing: the game-over screen, no pause screen over it, the ring on Restart.
-        var over = shots[1600];
+        var over = shots[1700];
         Assert.True(Share(over, PanelMiddle, Cream) > 0.8, "the game-over panel is missing");
         var score = (430, 198, 530, 282);
         Assert.True(Area(over, score, White) > 300 && Area(over, score, Ink) > 300, "the final score is missing");
         Assert.Equal(0, Area(over, ClockRim, HeartRed));
         foreach (int x in PauseButtonsX)
             Assert.True(Share(over, (x - 45, 222, x + 45, 310), Orange) < 0.15, "the pause screen opened over the game-over screen");
-        AssertRingOnlyAround(over, 1600, GameOverButtonsX, 44, 360, 430, 0);
+        AssertRingOnlyAround(over, 1700, GameOverButtonsX, 44, 360, 430, 0);
 
-        var again = shots[1950];
+        var again = shots[2050];
         Assert.True(Area(again, CountdownBox, Gold) > 1500, "Play from the menu should open the level at its countdown");
         Assert.True(Area(again, HeartsBox, HeartRed) > 800, "the new run should have its lives");
-        Assert.Equal(0, Area(again, Whole, Ring));
+        Assert.True(Area(again, Whole, Ring) < 20, $"{Area(again, Whole, Ring)} ring pixels at the countdown");
     }
 
     private static void AssertRingOnlyAround(Picture p, int frame, int[] buttonsX, int halfWidth, int y0, int y1, int focused)

@@ -10,7 +10,8 @@ namespace Skerrow.Presentation.Weather;
 /// <summary>
 /// The weather of the background: spells of rain and storms with fog and lightning, the rain and thunder sounds,
 /// and the birds by day and crickets by night. Its clock is the day-night cycle's running total, so every delay
-/// and length is counted in cycles (1 = a whole day), not in seconds.
+/// and length is counted in cycles (1 = a whole day), not in seconds. It draws from the engine's effects stream, so the
+/// weather never shifts what a run deals out.
 /// </summary>
 public partial class RainController : Behaviour
 {
@@ -116,6 +117,9 @@ public partial class RainController : Behaviour
     [RuntimeState] private bool _warnedUnassigned;
     [RuntimeState] private bool _warnedAmbience;
 
+    /// <summary>How wet the picture looks, 0 to 1: follows the rain sound's fade, or the rain itself without a player.</summary>
+    public float Wetness => audioPlayer != null ? Math.Clamp(audioPlayer.Volume / RainVolume, 0f, 1f) : isRaining ? 1f : 0f;
+
     /// <summary>Forced rain without a storm, until ResetToAutoMode.</summary>
     public void KeepOnRaining() => Force(raining: true, storming: false);
 
@@ -125,6 +129,7 @@ public partial class RainController : Behaviour
     /// <summary>Forced dry weather, until ResetToAutoMode.</summary>
     public void NoRainNoStorm()
     {
+        ReadClock();
         singleCallOuterOnWork = true;
         isRaining = false;
         isStorming = false;
@@ -153,7 +158,7 @@ public partial class RainController : Behaviour
         if (fogSlate != null) slateColor = fogSlate.SharedMaterial.Color;
         audioPlayer = GetComponent<AudioPlayer>();
         if (audioPlayer == null) Log.Warning("Please assign a audio source component to " + Name);
-        var random = Engine.Current.Random;
+        var random = Engine.Current.EffectsRandom;
         nextRainIn = random.Range(rainSeasonDelayMin, rainSeasonDelayMax);
         nextStormIn = random.Range(nextStormMin, nextStormMax);
     }
@@ -177,7 +182,7 @@ public partial class RainController : Behaviour
 
     private void StartRain()
     {
-        var random = Engine.Current.Random;
+        var random = Engine.Current.EffectsRandom;
         isRaining = true;
         rainsHappened += 1;
         if (nextStormIn <= rainsHappened)
@@ -194,12 +199,19 @@ public partial class RainController : Behaviour
 
     private void Force(bool raining, bool storming)
     {
+        ReadClock();
         isRaining = raining;
         isStorming = storming;
         singleCallOuterOnWork = true;
         rainsHappened += 1;
         Rain();
         if (audioPlayer != null) RainAudio();
+    }
+
+    // A caller may force the weather before this frame's update: the fades and strikes then count from the clock's time of now.
+    private void ReadClock()
+    {
+        if (dayNightCycle != null && !dayNightCycle.IsDestroyed) totalTimePassed = dayNightCycle.totalTimePassed;
     }
 
     /// <summary>Puts the emitters in line with the weather, runs the lightning in a storm and ends a rain whose time is up.</summary>
@@ -228,7 +240,7 @@ public partial class RainController : Behaviour
     private void Lightning()
     {
         if (lightiningSpawns.Length == 0 || lightningPresets.Length == 0) return;
-        var random = Engine.Current.Random;
+        var random = Engine.Current.EffectsRandom;
         var spawn = lightiningSpawns[random.Range(0, lightiningSpawns.Length)];
         var preset = lightningPresets[random.Range(0, lightningPresets.Length)];
         if (spawn == null || preset == null) return;
@@ -260,7 +272,7 @@ public partial class RainController : Behaviour
             return;
         }
         if (rainSFX.Length == 0 || audioPlayer == null) return;
-        var clip = rainSFX[Engine.Current.Random.Range(0, rainSFX.Length)];
+        var clip = rainSFX[Engine.Current.EffectsRandom.Range(0, rainSFX.Length)];
         if (clip == null) return;
         audioPlayer.Clip = clip;
         audioPlayer.Play();
