@@ -97,8 +97,14 @@ public static class WeatherSounds
         {
             layers.Add(new Layer
             {
-                Wave = Waveform.Noise, Filter = FilterKind.LowPass, Cutoff = 500f, CutoffTo = 120f,
-                Envelope = new Envelope(0.15f, length * 0.45f, 0f, 0.2f), Delay = rolls[i] * length / 3.5f, Gain = 0.55f - i * 0.12f, Seed = seed + 10 + (uint)i,
+                Wave = Waveform.Noise,
+                Filter = FilterKind.LowPass,
+                Cutoff = 500f,
+                CutoffTo = 120f,
+                Envelope = new Envelope(0.15f, length * 0.45f, 0f, 0.2f),
+                Delay = rolls[i] * length / 3.5f,
+                Gain = 0.55f - i * 0.12f,
+                Seed = seed + 10 + (uint)i,
             });
         }
         return Synth.Effect(name, 0.95f, layers.ToArray());
