@@ -161,6 +161,8 @@ public partial class RainController : Behaviour
         var random = Engine.Current.EffectsRandom;
         nextRainIn = random.Range(rainSeasonDelayMin, rainSeasonDelayMax);
         nextStormIn = random.Range(nextStormMin, nextStormMax);
+        // Weather forced before this first frame (by start-up code) had no player to sound on yet.
+        if (isRaining && audioPlayer != null) RainAudio();
     }
 
     /// <inheritdoc />

@@ -87,6 +87,20 @@ public class RainControllerTests
     }
 
     [Fact]
+    public void A_storm_forced_before_the_first_frame_sounds_and_darkens_once_the_controller_starts()
+    {
+        using var engine = new Engine();
+        var rain = Rain(Cycle(2f));
+        // As start-up code does it: in the same frame the scene is made, before any behaviour has started.
+        rain.KeepOnStorming();
+        engine.RunFor(0.5f);
+        Assert.True(rain.isStorming);
+        Assert.Same(RainLoop, rain.audioPlayer!.Clip);
+        Assert.Equal(RainController.RainVolume, rain.audioPlayer.Volume);
+        Assert.Equal(1f, rain.Wetness);
+    }
+
+    [Fact]
     public void Forced_dry_weather_holds_past_the_rain_it_would_have_had_and_the_schedule_brings_that_rain_when_given_back()
     {
         using var engine = new Engine();
