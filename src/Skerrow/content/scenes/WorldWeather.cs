@@ -61,7 +61,10 @@ public static class WorldWeather
             r.Color = Color.White.WithAlpha(0f);
             r.Enabled = false;
         });
-        overcast.AddComponent<RainVeil>();
+        // Opaque in a full rain: the sky behind it need not be drawn then.
+        var behind = new List<Renderer?>();
+        foreach (var renderer in sky.GetComponentsInChildren<SpriteRenderer>()) if (renderer.SortingOrder < WorldSky.OvercastOrder && renderer.SortingLayerName == "Background") behind.Add(renderer);
+        overcast.AddComponent<RainVeil>(v => v.hidden = behind.ToArray());
         WorldSky.Tint(overcast, cycle, 1f);
 
         var spawns = new SceneObject?[5];
@@ -107,11 +110,11 @@ public static class WorldWeather
         {
             e.Sprite = WorldArt.Get("RainStreak");
             e.Emitting = false;
-            e.RateOverTime = 640f;
-            e.MaxParticles = 900;
+            e.RateOverTime = 520f;
+            e.MaxParticles = 700;
             e.StartLifetime = new FloatRange(0.85f, 1.05f);
             e.StartSpeed = new FloatRange(36f, 44f);
-            e.StartSize = new FloatRange(1.2f, 1.9f);
+            e.StartSize = new FloatRange(1.1f, 1.7f);
             e.StartColor = Color.FromHex("#D8E6FF").WithAlpha(0.6f);
             e.Direction = Vector2.Normalize(new Vector2(-0.2f, -1f));
             e.Shape = EmitterShape.Box;
@@ -131,14 +134,15 @@ public static class WorldWeather
         fog.AddComponent<ParticleEmitter>(e =>
         {
             e.Emitting = false;
-            e.RateOverTime = 9f;
-            e.MaxParticles = 96;
-            e.StartLifetime = new FloatRange(5f, 8f);
+            // Few and soft: every bank is drawn over a good part of the screen, so their number is the storm's fill cost.
+            e.RateOverTime = 4f;
+            e.MaxParticles = 48;
+            e.StartLifetime = new FloatRange(5f, 7f);
             e.StartSpeed = new FloatRange(1.2f, 2.8f);
-            e.StartSize = new FloatRange(8f, 13f);
-            e.SizeOverLifetime = new OverLifetime<float>(0.5f, 1.4f);
+            e.StartSize = new FloatRange(7f, 11f);
+            e.SizeOverLifetime = new OverLifetime<float>(0.5f, 1.3f);
             e.StartColor = Color.FromHex("#B8C2D4");
-            e.ColorOverLifetime = new OverLifetime<Color>(Color.White.WithAlpha(0.36f), Color.White.WithAlpha(0f));
+            e.ColorOverLifetime = new OverLifetime<Color>(Color.White.WithAlpha(0.45f), Color.White.WithAlpha(0f));
             e.Direction = -Vector2.UnitX;
             e.Shape = EmitterShape.Box;
             e.ShapeBoxSize = new Vector2(72f, 5f);

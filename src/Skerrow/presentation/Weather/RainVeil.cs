@@ -12,6 +12,9 @@ public class RainVeil : Behaviour
     /// <summary>The sprite's alpha in full rain.</summary>
     public float maxAlpha = 1f;
 
+    /// <summary>What lies wholly behind the veil (the sky, the sun, the stars): switched off while the veil is opaque, so it is not drawn for nothing.</summary>
+    public Renderer?[] hidden = Array.Empty<Renderer?>();
+
     [RuntimeState] private SpriteRenderer? _sprite;
 
     /// <inheritdoc />
@@ -33,5 +36,11 @@ public class RainVeil : Behaviour
         // Out of the draw list entirely on a dry day.
         _sprite.Enabled = alpha > 0f;
         _sprite.Color = _sprite.Color with { A = alpha };
+        bool covered = alpha >= 1f;
+        for (int i = 0; i < hidden.Length; i++)
+        {
+            var behind = hidden[i];
+            if (behind != null && !behind.IsDestroyed && behind.Enabled == covered) behind.Enabled = !covered;
+        }
     }
 }

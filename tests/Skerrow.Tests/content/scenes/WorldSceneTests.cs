@@ -97,7 +97,7 @@ public class WorldSceneTests
             last = rain.currentStrike;
         }
         Assert.True(rain.rainEmitter!.ParticleCount > 400, $"{rain.rainEmitter.ParticleCount} drops");
-        Assert.True(rain.fogEmitter!.ParticleCount > 20, $"{rain.fogEmitter.ParticleCount} fog banks");
+        Assert.True(rain.fogEmitter!.ParticleCount > 12, $"{rain.fogEmitter.ParticleCount} fog banks");
         Assert.True(strikes >= 2, $"{strikes} strikes in 20 s");
         Assert.Equal(1f, rain.Wetness);
         var overcast = Root(WorldSky.Name).Transform.Find("Overcast")!.SceneObject.GetComponent<SpriteRenderer>()!;
