@@ -21,8 +21,8 @@ public static class MenuScene
 
     private const float CloudDrift = 0.6f;
 
-    /// <summary>The menu's time of day, held still: the sun up in the morning sky.</summary>
-    public const float MorningTime = 0.17f;
+    /// <summary>The menu's time of day, held still: the sun climbing the morning sky, clear of the title.</summary>
+    public const float MorningTime = 0.12f;
 
     /// <summary>Creates the scene's objects in the scene being built.</summary>
     public static void Build(Scene scene)
@@ -158,7 +158,7 @@ public static class MenuScene
         camera.AddComponent<CameraAspect>();
         WorldSky.Build(camera, MorningTime, LevelScene.CycleLength).timePaused = true;
         var hills = SceneManager.ActiveScene.RootObjects.FirstOrDefault(o => o.Name == "Hills");
-        if (hills != null) WorldProps.Balloon(hills, new Vector3(-8f, 13.5f, 0f), 1, bobDelay: 0f);
+        if (hills != null) WorldProps.Balloon(hills, new Vector3(24f, 13.3f, 0f), 1, bobDelay: 0f);
         int n = 0;
         foreach (var root in SceneManager.ActiveScene.RootObjects)
         {
