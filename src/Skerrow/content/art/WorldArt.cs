@@ -7,7 +7,7 @@ namespace Skerrow.Content.Art;
 /// The sprites of the living world, each painted on first use (world units; pivot at the centre unless said):
 /// "DaySky", "NightSky" (64 × 36), "StarField" (64 × 36), "Sun", "Moon" (9 across with their glow),
 /// "Scatter" (64 × 24, pivot at the bottom centre), "Overcast" (64 × 36), "LightningGlow" (64 × 36), "Bolt0" to "Bolt2" (8 × 32, pivot at the top centre),
-/// "RainStreak" (1 × 1, for particles), "Slate" (1 × 1 white), "ShadowBlob" (2.7 × 0.7, pivot a little above its middle so it lies on the ground below a line), "Balloon" (4.8 × 6.4, pivot at the bottom centre);
+/// "RainStreak" (1 × 1, for particles), "Slate" (1 × 1 white), "ShadowBlob" (2.7 × 0.7, pivot a little above its middle so it lies on the ground below a line), "Balloon" (4.8 × 6.4, pivot at the bottom centre), "TownLights" (the "Town" layer's lit windows, same size and pivot);
 /// UI (canvas pixels): "IconFlashes", "IconFlashesReduced".
 /// </summary>
 public static class WorldArt
@@ -36,6 +36,7 @@ public static class WorldArt
         ["Slate"] = Make(() => Artwork.Sprite("Slate", 4, 4, 4, Middle, p => p.Clear(Color.White))),
         ["ShadowBlob"] = Make(() => Artwork.Sprite("ShadowBlob", 128, 32, 48, new Vector2(0.5f, 0.7f), WeatherPainters.SoftOval)),
         ["Balloon"] = Make(() => Artwork.Sprite("Balloon", 192, 256, 40, Bottom, WeatherPainters.Balloon)),
+        ["TownLights"] = Make(() => Artwork.Sprite("TownLights", 1536, 240, 24, Bottom, BackdropPainters.TownLights)),
         ["IconFlashes"] = Make(() => Artwork.UiSprite("IconFlashes", 128, 128, p => WeatherPainters.FlashesIcon(p, reduced: false))),
         ["IconFlashesReduced"] = Make(() => Artwork.UiSprite("IconFlashesReduced", 128, 128, p => WeatherPainters.FlashesIcon(p, reduced: true))),
     };

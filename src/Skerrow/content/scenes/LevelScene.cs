@@ -149,6 +149,7 @@ public static class LevelScene
             layer.GetComponent<SpriteRenderer>()!.SortingOrder = i * 10;
             WorldSky.Tint(layer, cycle, 1f, layer.Name == "Clouds" ? wetClouds : null);
             if (layer.Name == "Hills") WorldProps.Balloon(layer, new Vector3(-9f, 14f, 0f), i * 10 + 1, bobDelay: 0f);
+            if (layer.Name == "Town") WorldSky.Lights(layer, cycle, i * 10 + 1);
         }
         var ground = SceneManager.ActiveScene.RootObjects.FirstOrDefault(o => o.Name == "Ground");
         if (ground != null) WorldSky.Tint(ground, cycle, 0.85f);

@@ -71,6 +71,21 @@ public static class WorldSky
             t.spriteColour = spriteColour;
         });
 
+    /// <summary>Lit windows over the town layer (and its parallax copy), glowing as the light goes.</summary>
+    public static SceneObject Lights(SceneObject town, DayNightCycle2D cycle, int order)
+    {
+        var lights = new SceneObject("TownLights", town);
+        lights.AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = WorldArt.Get("TownLights");
+            r.SortingLayerName = "Background";
+            r.SortingOrder = order;
+            r.Color = Color.White.WithAlpha(0f);
+        });
+        lights.AddComponent<NightLight>(n => n.dayNightCycle = cycle);
+        return lights;
+    }
+
     /// <summary>The landscape's colour at full night: moonlit blue.</summary>
     public static readonly Color NightTint = Color.FromHex("#5F6FA6");
 

@@ -45,6 +45,8 @@ public class WorldSceneTests
         engine.Step(Frame);
         var groundByDay = ground.DrawColor;
         var hillsByDay = hills.DrawColor;
+        var lights = Root("Backdrop").Transform.Find("Town/TownLights")!.SceneObject.GetComponent<SpriteRenderer>()!;
+        Assert.Equal(0f, lights.DrawColor.A);
         Assert.True(groundByDay.R > 0.99f && hillsByDay.B > 0.99f, $"by day the land keeps its colours: {groundByDay}, {hillsByDay}");
 
         cycle.SetNewTime(0.75f);
@@ -52,6 +54,8 @@ public class WorldSceneTests
         Assert.True(hills.DrawColor.R < 0.5f && hills.DrawColor.B > hills.DrawColor.R + 0.2f, $"hills at night {hills.DrawColor}");
         Assert.True(ground.DrawColor.R < groundByDay.R - 0.3f, $"ground at night {ground.DrawColor}");
         Assert.Equal(1f, cycle.starField!.DrawColor.A, 0.01f);
+        // The town's windows light up for the night.
+        Assert.Equal(1f, lights.DrawColor.A, 0.01f);
     }
 
     [Fact]
