@@ -14,6 +14,7 @@ using Skerrow.Platform.Input;
 using Skerrow.Platform.Runtime;
 using Skerrow.Platform.Scenes;
 using Skerrow.Platform.Services;
+using Skerrow.Presentation;
 using PlayerInput = Skerrow.Platform.Input.Input;
 
 namespace Skerrow.Desktop;
@@ -40,6 +41,7 @@ internal sealed class DesktopHost
         InputFeed.ApplyBindings(DesktopBindings.Keys);
         GameContent.Install(engine);
         if (_options.TestScene) HostCheckScene.Register();
+        if (_options.TimeOfDay != null || _options.DayLength != null || _options.Weather != null) SceneManager.SceneLoaded += PresetWorld;
         string scene = _options.Scene ?? (_options.TestScene ? HostCheckScene.Name : GameContent.FirstScene);
         // The command line's scene was checked before start; only a first scene not yet made can be missing here.
         if (!SceneManager.IsRegistered(scene)) Log.Warning($"The first scene \"{scene}\" is not registered yet; the window stays empty.");
@@ -75,6 +77,15 @@ internal sealed class DesktopHost
         }
         return 0;
     }
+
+    // The developer's --time-of-day, --day-length and --weather, laid on every scene as it opens.
+    private void PresetWorld(Scene scene) =>
+        new SceneObject("WorldPreset").AddComponent<WorldPreset>(p =>
+        {
+            p.TimeOfDay = _options.TimeOfDay;
+            p.CycleLength = _options.DayLength;
+            p.Weather = _options.Weather switch { "clear" => WeatherPreset.Clear, "rain" => WeatherPreset.Rain, "storm" => WeatherPreset.Storm, _ => WeatherPreset.Auto };
+        });
 
     private void Loop(Engine engine, DesktopWindow window, HostRenderer renderer, DesktopAudio audio, InputDriver driver, WindowCapture capture)
     {

@@ -79,6 +79,27 @@ internal static class CommandLineParser
                         else error = $"--frames needs a whole number above 0, not \"{frames}\".";
                     }
                     break;
+                case "--time-of-day":
+                    if (Value(args, ref i, flag, out var time, out error))
+                    {
+                        if (float.TryParse(time, NumberStyles.Float, CultureInfo.InvariantCulture, out var t) && t >= 0f && t < 1f) o.TimeOfDay = t;
+                        else error = $"--time-of-day needs a number from 0 up to but not including 1 (0 dawn, 0.5 dusk), not \"{time}\".";
+                    }
+                    break;
+                case "--day-length":
+                    if (Value(args, ref i, flag, out var length, out error))
+                    {
+                        if (float.TryParse(length, NumberStyles.Float, CultureInfo.InvariantCulture, out var l) && l > 0f && float.IsFinite(l)) o.DayLength = l;
+                        else error = $"--day-length needs a number of seconds above 0, not \"{length}\".";
+                    }
+                    break;
+                case "--weather":
+                    if (Value(args, ref i, flag, out var weather, out error))
+                    {
+                        if (weather is "clear" or "rain" or "storm") o.Weather = weather;
+                        else error = $"--weather needs clear, rain or storm, not \"{weather}\".";
+                    }
+                    break;
                 case "--screenshot":
                     if (Value(args, ref i, flag, out var shot, out error)) error = AddScreenshot(shot, o, plainShots);
                     break;

@@ -39,6 +39,15 @@ internal sealed class HostOptions
     /// <summary>Adds the host's own check scene (used by the window tests) and opens it.</summary>
     public bool TestScene { get; set; }
 
+    /// <summary>Developer's start for the world of every scene: the time of day (0 to 1), or none.</summary>
+    public float? TimeOfDay { get; set; }
+
+    /// <summary>Developer's start for the world: seconds of one day and night, or none.</summary>
+    public float? DayLength { get; set; }
+
+    /// <summary>Developer's start for the world: "clear", "rain" or "storm" held, or none.</summary>
+    public string? Weather { get; set; }
+
     /// <summary>The last frame any part of the run needs: the exit frame.</summary>
     public int LastFrame
     {

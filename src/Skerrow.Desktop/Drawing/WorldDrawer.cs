@@ -47,7 +47,9 @@ internal sealed class WorldDrawer
         {
             switch (_drawList[i])
             {
-                case SpriteRenderer s when s.Sprite != null: DrawSprite(s, s.Sprite); break;
+                // A clear sprite (a night sky by day, a slate with no storm) costs a whole screen of fill for nothing.
+                case SpriteRenderer s when s.Sprite != null && s.DrawColor.A > 0f: DrawSprite(s, s.Sprite); break;
+                case SpriteRenderer: continue;
                 case ParticleEmitter p: DrawParticles(p); break;
                 default: continue;
             }

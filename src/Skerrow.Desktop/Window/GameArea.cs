@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skerrow.Presentation.Visuals;
 
 namespace Skerrow.Desktop.Window;
 
@@ -8,22 +9,15 @@ internal readonly record struct GameArea(int X, int Y, int Width, int Height)
     /// <summary>The reference canvas size that scripts and recordings use.</summary>
     public static readonly Vector2 Canvas = new(1920, 1080);
 
-    /// <summary>The largest centred 16:9 box inside a window of this size.</summary>
+    /// <summary>The largest centred 16:9 box inside a window of this size: the game's own camera framing, in window pixels.</summary>
     public static GameArea Fit(int windowWidth, int windowHeight)
     {
         windowWidth = Math.Max(1, windowWidth);
         windowHeight = Math.Max(1, windowHeight);
-        int w, h;
-        if ((long)windowWidth * 9 > (long)windowHeight * 16)
-        {
-            h = windowHeight;
-            w = Math.Max(1, (int)Math.Round(windowHeight * 16.0 / 9.0));
-        }
-        else
-        {
-            w = windowWidth;
-            h = Math.Max(1, (int)Math.Round(windowWidth * 9.0 / 16.0));
-        }
+        // One rule for the bars, the camera's: the host only turns its fractions into whole pixels.
+        var view = CameraAspect.ViewportFractions(windowWidth, windowHeight);
+        int w = Math.Clamp((int)Math.Round(view.Width * windowWidth), 1, windowWidth);
+        int h = Math.Clamp((int)Math.Round(view.Height * windowHeight), 1, windowHeight);
         return new GameArea((windowWidth - w) / 2, (windowHeight - h) / 2, w, h);
     }
 

@@ -26,6 +26,15 @@ public class CommandLineParserTests
     }
 
     [Fact]
+    public void Reads_the_developers_world_switches()
+    {
+        var o = CommandLineParser.Parse(new[] { "--time-of-day", "0.75", "--day-length", "30", "--weather", "storm" }).Options!;
+        Assert.Equal((0.75f, 30f, "storm"), (o.TimeOfDay, o.DayLength, o.Weather));
+        var plain = CommandLineParser.Parse(Array.Empty<string>()).Options!;
+        Assert.Equal((null, null, null), (plain.TimeOfDay, plain.DayLength, plain.Weather));
+    }
+
+    [Fact]
     public void Last_frame_is_the_latest_screenshot_when_it_is_past_frames()
     {
         var o = CommandLineParser.Parse(new[] { "--screenshot", "x.PNG@5", "--screenshot", "odd@name.png@40" }).Options!;
@@ -51,6 +60,12 @@ public class CommandLineParserTests
     [InlineData("--screenshot", "shot.png.txt@7")]
     [InlineData("--data-dir")]
     [InlineData("--scene", "--fixed-step")]
+    [InlineData("--time-of-day", "1")]
+    [InlineData("--time-of-day", "-0.1")]
+    [InlineData("--time-of-day", "dusk")]
+    [InlineData("--day-length", "0")]
+    [InlineData("--day-length", "-60")]
+    [InlineData("--weather", "snow")]
     public void Bad_values_give_a_one_line_error_without_usage(params string[] args)
     {
         var r = CommandLineParser.Parse(args);

@@ -71,7 +71,8 @@ public sealed class KeyboardRoundTripTests : IDisposable
         var resumed = shots[480];
         Assert.True(Share(resumed, PausePanelStrip, Cream) < 0.05, "Escape on the pause screen should resume");
         Assert.True(Area(resumed, RunnerColumn, Red) > 150, "the runner is not back in view after resuming");
-        Assert.Equal(0, Area(resumed, Whole, Ring));
+        // A stray pixel or two where a dark outline's edge meets the sky can read as the ring's cyan; a ring is hundreds.
+        Assert.True(Area(resumed, Whole, Ring) < 20, $"{Area(resumed, Whole, Ring)} ring pixels while playing");
         // Held Up lights the jump arrow; the slide arrow beside it stays as it was.
         Assert.True(Lift(resumed) < 10, $"no key held, yet the jump arrow is {Lift(resumed)} brighter than the slide arrow");
         Assert.True(Lift(shots[530]) > 50, $"with Up held the jump arrow should light up (it is {Lift(shots[530])} brighter)");
@@ -94,7 +95,7 @@ public sealed class KeyboardRoundTripTests : IDisposable
         var again = shots[2080];
         Assert.True(Area(again, CountdownBox, Gold) > 1500, "Play from the menu should open the level at its countdown");
         Assert.True(Area(again, HeartsBox, HeartRed) > 800, "the new run should have its lives");
-        Assert.Equal(0, Area(again, Whole, Ring));
+        Assert.True(Area(again, Whole, Ring) < 20, $"{Area(again, Whole, Ring)} ring pixels at the countdown");
     }
 
     private static void AssertRingOnlyAround(Picture p, int frame, int[] buttonsX, int halfWidth, int y0, int y1, int focused)

@@ -20,7 +20,7 @@ public sealed class LevelRunTests : IDisposable
     private static readonly (int, int, int, int) RunnerColumn = (130, 100, 300, 460);
     private static readonly (int, int, int, int) HeartsBox = (170, 10, 345, 55);
     // Panel face left clear on each screen: beside the sound switches under the pause buttons, and between the title and the content on the others.
-    private static readonly (int, int, int, int) PausePanelStrip = (280, 345, 400, 420);
+    private static readonly (int, int, int, int) PausePanelStrip = (280, 345, 360, 420);
     private static readonly (int, int, int, int) PanelMiddle = (350, 165, 610, 235);
 
     private const string Resume = "tap 730 530";
@@ -63,8 +63,8 @@ public sealed class LevelRunTests : IDisposable
             Assert.True(Share(p, PausePanelStrip, Cream) > 0.9, $"frame {paused}: pause panel missing ({Share(p, PausePanelStrip, Cream):P0} cream)");
             foreach (int x in new[] { 365, 480, 595 })
                 Assert.True(Share(p, (x - 45, 220, x + 45, 310), Orange) > 0.3, $"frame {paused}: pause button at x {x} missing");
-            foreach (int x in new[] { 440, 520 })
-                Assert.True(Share(p, (x - 25, 350, x + 25, 400), Orange) > 0.3, $"frame {paused}: sound switch at x {x} missing");
+            foreach (int x in new[] { 400, 480, 560 })
+                Assert.True(Share(p, (x - 25, 350, x + 25, 400), Orange) > 0.3, $"frame {paused}: settings switch at x {x} missing");
             Assert.True(Blob.Of(p, RunnerColumn, Red).Count < 20, $"frame {paused}: the playfield should be dimmed under the pause screen");
         }
         foreach (int resumed in new[] { 450, 530 })

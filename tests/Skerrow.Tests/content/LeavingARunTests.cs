@@ -100,6 +100,9 @@ public class LeavingARunTests
         OpenLevelAndRun(engine);
         var level = LevelManager.Instance;
         var renderer = level.CurrentPlayableCharacters[0].GetComponent<SpriteRenderer>()!;
+        // The time of day tints the runner's sprite colour; held still here, a tint the flash touched would show.
+        var dayTint = renderer.GetComponent<Skerrow.Presentation.DayNight.TimeOfDayTint>();
+        if (dayTint != null) dayTint.Enabled = false;
         var tint = new Color(1f, 0.8f, 0.8f, 1f);
         var materialColour = new Color(0.9f, 0.9f, 1f, 1f);
         renderer.Color = tint;

@@ -123,7 +123,12 @@ internal static class BackdropPainters
         }
     }
 
-    public static void Town(Painter p)
+    public static void Town(Painter p) => PaintTown(p, lights: false);
+
+    /// <summary>The town's lit windows alone, a warm glow in some of them, laid over the town at night.</summary>
+    public static void TownLights(Painter p) => PaintTown(p, lights: true);
+
+    private static void PaintTown(Painter p, bool lights)
     {
         float w = p.Width, h = p.Height, u = h / 10f;
         var body = Color.FromHex("#B3BCE2");
@@ -153,8 +158,11 @@ internal static class BackdropPainters
                 skyline = skyline == null ? moved : skyline.Union(moved);
             }
         }
-        p.Fill(skyline!, Fill.Vertical(0, h, Color.FromHex("#C6CDEE"), body));
-        p.Outline(skyline!, 1f, dark);
+        if (!lights)
+        {
+            p.Fill(skyline!, Fill.Vertical(0, h, Color.FromHex("#C6CDEE"), body));
+            p.Outline(skyline!, 1f, dark);
+        }
         for (var i = 0; i < xs.Length; i++)
         {
             float x = xs[i] * u * scale, bw = ws[i] * u * scale, bh = hs[i] * u, y = h - bh;
@@ -165,8 +173,19 @@ internal static class BackdropPainters
                 for (var c = 0; c < cols; c++)
                 {
                     if ((i * 3 + row * 5 + c * 7) % 4 == 0) continue;
+                    // At night only some windows are lit, the same ones every night.
+                    if (lights && (i * 5 + row * 3 + c * 11) % 3 != 0) continue;
                     var wx = x + c * gap + gap * 0.3f;
                     var wy = y + u * 0.8f + row * u * 1.1f;
+                    if (lights)
+                    {
+                        Wrapped(p, w, dx =>
+                        {
+                            p.Soft(Shape.RoundRect(wx + dx - gap * 0.15f, wy - u * 0.15f, gap * 0.7f, u * 0.85f, u * 0.2f), Color.FromHex("#FFC86B").WithAlpha(0.45f), u * 0.2f);
+                            p.Fill(Shape.RoundRect(wx + dx, wy, gap * 0.4f, u * 0.55f, u * 0.1f), Fill.Vertical(wy, wy + u * 0.55f, Color.FromHex("#FFF1B8"), Color.FromHex("#FFC45C")));
+                        });
+                        continue;
+                    }
                     Wrapped(p, w, dx => p.Fill(Shape.RoundRect(wx + dx, wy, gap * 0.4f, u * 0.55f, u * 0.1f), window.WithAlpha(0.8f)));
                 }
             }

@@ -44,8 +44,10 @@ public sealed class Fill
 
     internal void Apply(SKPaint paint)
     {
-        paint.Color = ToSk(Color);
-        paint.Shader = _shader();
+        var shader = _shader();
+        // Skia scales a shader by the paint's alpha: a gradient starting clear would otherwise paint nothing at all.
+        paint.Color = shader == null ? ToSk(Color) : SKColors.Black;
+        paint.Shader = shader;
     }
 
     internal static SKColor ToSk(Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));

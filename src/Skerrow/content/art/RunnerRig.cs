@@ -34,9 +34,7 @@ internal static class RunnerRig
 
     private static void DrawBody(Painter p, RunnerPose pose)
     {
-        if (pose.GroundShadow)
-            p.Soft(Shape.Ellipse(pose.HipX * 0.3f, 0.02f, 1.25f, 0.2f), Palette.Shadow, 0.12f);
-
+        // The shadow on the ground is the level's own, cast below the runner wherever it is; only the menu's pose needs one painted.
         p.Save();
         var hip = new Vector2(pose.HipX, HipHeight + pose.HipY);
         if (pose.SquashX != 0 || pose.SquashY != 0) p.Stretch(1 + pose.SquashX, 1 + pose.SquashY, 0, 0);

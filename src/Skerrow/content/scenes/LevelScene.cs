@@ -10,6 +10,8 @@ using Skerrow.Platform.Rendering;
 using Skerrow.Platform.Scenes;
 using Skerrow.Platform.Storage;
 using Skerrow.Player;
+using Skerrow.Presentation.DayNight;
+using Skerrow.Presentation.Visuals;
 
 namespace Skerrow.Content.Scenes;
 
@@ -34,10 +36,15 @@ public static class LevelScene
     /// <summary>Tag of the level's wall.</summary>
     public const string WallTag = "MetalWall1";
 
-    /// <summary>The backdrop layers, back to front, with their factors of the level speed (10 keeps pace with the ground).</summary>
+    /// <summary>Time of day when a run starts: just after sunrise, the dawn glow fading.</summary>
+    public const float StartTime = 0.1f;
+
+    /// <summary>Seconds of one day and night: a minute of day, a minute of night.</summary>
+    public const float CycleLength = 120f;
+
+    /// <summary>The landscape layers, back to front, with their factors of the level speed (10 keeps pace with the ground); the sky is the day-night cycle's.</summary>
     public static readonly (string Sprite, float Y, float Factor)[] Layers =
     {
-        ("Sky", 3f, 0.1f),
         ("Clouds", 8.5f, 0.6f),
         ("Hills", GroundY - 0.8f, 1.5f),
         ("Town", GroundY - 0.6f, 3f),
@@ -65,6 +72,7 @@ public static class LevelScene
         }
 
         BuildGround();
+        BuildWorld(camera, backdrop);
 
         new SceneObject("GameManager").AddComponent<GameManager>();
         // The registry outlives the scene; the copy a reload makes hands its effects to the one in charge and removes itself.
@@ -123,5 +131,37 @@ public static class LevelScene
             c.Size = new Vector2(120f / repeats, 10f);
             c.Offset = new Vector2(0f, -5f);
         });
+    }
+
+    /// <summary>The time of day, the weather and the world's small life: sky, rain, tints, shadows and the balloon.</summary>
+    private static void BuildWorld(SceneObject camera, SceneObject backdrop)
+    {
+        camera.AddComponent<CameraAspect>();
+        var cycle = WorldSky.Build(camera, StartTime, CycleLength);
+        var rain = WorldWeather.Build(cycle);
+        rain.rainSeasonDelayMin = 0.6f;
+        rain.rainSeasonDelayMax = 1.2f;
+        rain.rainDurationMin = 0.35f;
+        rain.rainDurationMax = 0.55f;
+        rain.nextStormMin = 1f;
+        rain.nextStormMax = 2f;
+        // The landscape takes the light of the hour: far layers fully, the ground a little less; clouds grey most in the rain.
+        var wetClouds = Color.FromHex("#9AA1AE");
+        for (int i = 0; i < backdrop.Transform.ChildCount; i++)
+        {
+            var layer = backdrop.Transform.GetChild(i).SceneObject;
+            // Room between the layers for the balloon and its flame.
+            layer.GetComponent<SpriteRenderer>()!.SortingOrder = i * 10;
+            WorldSky.Tint(layer, cycle, 1f, layer.Name == "Clouds" ? wetClouds : null);
+            if (layer.Name == "Hills") WorldProps.Balloon(layer, new Vector3(-9f, 14f, 0f), i * 10 + 1, bobDelay: 0f);
+            if (layer.Name == "Town") WorldSky.Lights(layer, cycle, i * 10 + 1);
+        }
+        var ground = SceneManager.ActiveScene.RootObjects.FirstOrDefault(o => o.Name == "Ground");
+        if (ground != null) WorldSky.Tint(ground, cycle, 0.85f);
+        // Made here on the first load (the run takes the same template later); it outlives the scene, so its tint finds each level's cycle.
+        var runner = Skerrow.Platform.Scenes.Templates.Get(RunnerTemplate.Name) ?? RunnerTemplate.Create();
+        WorldProps.AddProjector(runner);
+        if (runner.GetComponent<TimeOfDayTint>() == null) WorldSky.Tint(runner, null, 0.35f, spriteColour: true);
+        WorldProps.AddShadow(MetalWallTemplate.Create());
     }
 }

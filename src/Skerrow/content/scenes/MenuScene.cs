@@ -6,6 +6,7 @@ using Skerrow.Platform.Animation;
 using Skerrow.Platform.Rendering;
 using Skerrow.Platform.Scenes;
 using Skerrow.Platform.UI;
+using Skerrow.Presentation.Visuals;
 
 namespace Skerrow.Content.Scenes;
 
@@ -20,6 +21,9 @@ public static class MenuScene
 
     private const float CloudDrift = 0.6f;
 
+    /// <summary>The menu's time of day, held still: the sun climbing the morning sky, clear of the title.</summary>
+    public const float MorningTime = 0.12f;
+
     /// <summary>Creates the scene's objects in the scene being built.</summary>
     public static void Build(Scene scene)
     {
@@ -33,6 +37,7 @@ public static class MenuScene
         BuildLandscape();
         BuildRunner();
         BuildCoins();
+        BuildWorld(camera);
         BuildUi();
     }
 
@@ -155,6 +160,22 @@ public static class MenuScene
 
     // The wallet, and Shop and the prize wheel either side of Play (placeholders the menu's own look will restyle).
     private static void BuildShopAndWheel(Canvas canvas) => MenuEconomy.AddTo(canvas);
+
+    // A sunny morning held still, with the balloon bobbing over the hills and the coins bobbing in their trail.
+    private static void BuildWorld(SceneObject camera)
+    {
+        camera.AddComponent<CameraAspect>();
+        WorldSky.Build(camera, MorningTime, LevelScene.CycleLength).timePaused = true;
+        var hills = SceneManager.ActiveScene.RootObjects.FirstOrDefault(o => o.Name == "Hills");
+        if (hills != null) WorldProps.Balloon(hills, new Vector3(24f, 13.3f, 0f), 1, bobDelay: 0f);
+        int n = 0;
+        foreach (var root in SceneManager.ActiveScene.RootObjects)
+        {
+            if (root.Name != "Coin") continue;
+            float delay = n++ * 0.35f;
+            root.AddComponent<UpDownMotion>(m => { m.speed = 2.4f; m.floatStrength = 0.3f; m.delayTime = delay; });
+        }
+    }
 
     private static void Title(RectTransform box, Color face, Color outline) =>
         box.SceneObject.AddComponent<Text>(t =>

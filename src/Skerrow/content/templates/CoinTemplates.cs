@@ -9,7 +9,7 @@ using Skerrow.Platform.Pools;
 using Skerrow.Platform.Rendering;
 using Skerrow.Platform.Scenes;
 using Skerrow.Player;
-using Skerrow.Presentation;
+using Skerrow.Presentation.Visuals;
 
 namespace Skerrow.Content.Templates;
 

@@ -22,9 +22,10 @@ internal static class HudScreens
         var resume = Row(panel, "ResumeButton", LevelArt.Get("IconPlay"), -230, 10);
         var restart = Row(panel, "RestartButton", LevelArt.Get("IconRestart"), 0, 10);
         var menu = Row(panel, "MenuButton", LevelArt.Get("IconHome"), 230, 10);
-        // The sound switches in a smaller row below: a setting, not a way out of the pause.
-        Place(SoundSwitches.Sound(panel, 120), Centre, Centre, new Vector2(-80, -210), new Vector2(120, 120));
-        Place(SoundSwitches.Music(panel, 120), Centre, Centre, new Vector2(80, -210), new Vector2(120, 120));
+        // The settings in a smaller row below, not ways out of the pause: sound, music and the softer lightning.
+        Place(SoundSwitches.Sound(panel, 120), Centre, Centre, new Vector2(-160, -210), new Vector2(120, 120));
+        Place(SoundSwitches.Music(panel, 120), Centre, Centre, new Vector2(0, -210), new Vector2(120, 120));
+        Place(SoundSwitches.Flashes(panel, 120), Centre, Centre, new Vector2(160, -210), new Vector2(120, 120));
         screen.AddComponent<PauseScreen>(p =>
         {
             p.ResumeButton = resume.GetComponent<Button>();

@@ -7,7 +7,7 @@ using Skerrow.Platform.Physics;
 using Skerrow.Platform.Pools;
 using Skerrow.Platform.Rendering;
 using Skerrow.Platform.Scenes;
-using Skerrow.Presentation;
+using Skerrow.Presentation.Visuals;
 
 namespace Skerrow.Content.Templates;
 

@@ -3,7 +3,7 @@ using Skerrow.Core;
 using Skerrow.Platform.Physics;
 using Skerrow.Platform.Scenes;
 using Skerrow.Player;
-using Skerrow.Presentation;
+using Skerrow.Presentation.Visuals;
 
 namespace Skerrow.Economy.Coins;
 

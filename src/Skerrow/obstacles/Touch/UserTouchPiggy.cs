@@ -8,7 +8,7 @@ using Skerrow.Platform.Routines;
 using Skerrow.Platform.Runtime;
 using Skerrow.Platform.Scenes;
 using Skerrow.Player;
-using Skerrow.Presentation;
+using Skerrow.Presentation.Visuals;
 
 namespace Skerrow.Obstacles.Touch;
 

@@ -140,7 +140,7 @@ public sealed class ParticleEmitter : Renderer
     {
         if (count < 0) throw new ArgumentOutOfRangeException(nameof(count), count, $"{this}: a burst cannot be negative.");
         EnsureBuffer();
-        var random = Engine.Current.Random;
+        var random = Engine.Current.EffectsRandom;
         var origin = Transform.Position;
         var rotation = Transform.Rotation;
         for (int i = 0; i < count && _count < _maxParticles; i++) Emit(random, origin, rotation);
@@ -207,7 +207,7 @@ public sealed class ParticleEmitter : Renderer
         EnsureBuffer();
         int slices = Math.Min(MaxSlices, (int)MathF.Ceiling(dt / MaxSlice));
         float h = dt / slices;
-        var random = Engine.Current.Random;
+        var random = Engine.Current.EffectsRandom;
         var origin = Transform.Position;
         var rotation = Transform.Rotation;
         for (int s = 0; s < slices; s++)

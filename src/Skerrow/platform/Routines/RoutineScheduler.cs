@@ -13,16 +13,10 @@ internal sealed class RoutineScheduler
     private int _freeCount;
     private int _high;
 
-    // Made once: a lambda written at the call would be a new delegate every time the list is swept.
-    private readonly Predicate<RoutineHandle> _isOver;
     // Lists of bound routines handed back by objects that went away, for the next objects that bind one.
     private readonly Stack<List<RoutineHandle>> _spareLists = new();
 
-    public RoutineScheduler(GameClock clock)
-    {
-        _clock = clock;
-        _isOver = h => !IsRunning(h);
-    }
+    public RoutineScheduler(GameClock clock) => _clock = clock;
 
     public int Count { get; private set; }
 
@@ -51,11 +45,22 @@ internal sealed class RoutineScheduler
         if (boundTo != null)
         {
             var list = boundTo.BoundRoutines ??= _spareLists.Count > 0 ? _spareLists.Pop() : new List<RoutineHandle>();
-            if (list.Count >= 16) list.RemoveAll(_isOver);
+            if (list.Count >= 16) PruneEnded(list);
             list.Add(handle);
         }
         Step(id, atEnd: false);
         return handle;
+    }
+
+    // A plain loop rather than RemoveAll, whose predicate would capture the scheduler and allocate on every prune.
+    private void PruneEnded(List<RoutineHandle> list)
+    {
+        int kept = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (IsRunning(list[i])) list[kept++] = list[i];
+        }
+        list.RemoveRange(kept, list.Count - kept);
     }
 
     public bool IsRunning(RoutineHandle handle) =>

@@ -31,6 +31,7 @@ public sealed class Engine : IDisposable
         _current?.Dispose();
         Clock = new GameClock();
         Random = new GameRandom(Options.Seed);
+        EffectsRandom = new GameRandom(Options.Seed ^ 0x9E3779B97F4A7C15UL);
         Lifecycle = new LifecycleSystem(this);
         Scheduler = new RoutineScheduler(Clock);
         Scenes = new SceneSystem(this);
@@ -68,6 +69,9 @@ public sealed class Engine : IDisposable
 
     /// <summary>The engine's seeded random numbers.</summary>
     public GameRandom Random { get; }
+
+    /// <summary>Seeded random numbers for what only looks (particles, weather), so that decoration never changes the course of a run.</summary>
+    public GameRandom EffectsRandom { get; }
 
     /// <summary>Called in the frame where the host draws (after animation and culling, before end-of-frame work).</summary>
     public Action? Draw { get; set; }

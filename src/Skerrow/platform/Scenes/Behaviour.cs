@@ -8,6 +8,8 @@ namespace Skerrow.Platform.Scenes;
 public abstract class Behaviour : Component
 {
     private List<InvokeEntry>? _invokes;
+    private Stack<DelayedCall>? _spareCalls;
+    private Dictionary<string, Action>? _namedCalls;
 
     /// <summary>Once, when the object is first active in the hierarchy.</summary>
     public virtual void Awake() { }
@@ -59,14 +61,28 @@ public abstract class Behaviour : Component
     public void Invoke(Action action, float delay)
     {
         ArgumentNullException.ThrowIfNull(action);
-        AddInvoke(action, Scheduler.Run(DelayedCall(action, delay, -1), null, SceneObject));
+        AddInvoke(action, Scheduler.Run(DelayedCall.Take(_spareCalls ??= new Stack<DelayedCall>(), action, delay, -1), null, SceneObject));
+    }
+
+    /// <summary>Calls this behaviour's parameterless method of that name after a delay of scaled time; an unknown name is said once and does nothing.</summary>
+    public void Invoke(string methodName, float delay)
+    {
+        var action = Named(methodName);
+        if (action != null) Invoke(action, delay);
+    }
+
+    /// <summary>Cancels the pending delayed calls of the method of that name.</summary>
+    public void CancelInvoke(string methodName)
+    {
+        var action = Named(methodName);
+        if (action != null) CancelInvoke(action);
     }
 
     /// <summary>Calls an action after a delay and then every period of scaled time.</summary>
     public void InvokeRepeating(Action action, float firstDelay, float period)
     {
         ArgumentNullException.ThrowIfNull(action);
-        AddInvoke(action, Scheduler.Run(DelayedCall(action, firstDelay, period), null, SceneObject));
+        AddInvoke(action, Scheduler.Run(DelayedCall.Take(_spareCalls ??= new Stack<DelayedCall>(), action, firstDelay, period), null, SceneObject));
     }
 
     /// <summary>Cancels every pending delayed call of this behaviour.</summary>
@@ -134,19 +150,17 @@ public abstract class Behaviour : Component
         if (Scheduler.IsRunning(handle)) _invokes.Add(new InvokeEntry(action, handle));
     }
 
-    private static IEnumerator<Wait?> DelayedCall(Action action, float delay, float period)
+    // One bound delegate per method name and behaviour, so a call by name allocates nothing after the first.
+    private Action? Named(string methodName)
     {
-        var clock = Engine.Current.Clock;
-        // Calls are due at start + delay + k * period, so frame rounding never adds up over many repeats.
-        double due = clock.Time + delay;
-        yield return Wait.Seconds(delay);
-        action();
-        while (period >= 0)
-        {
-            due += period;
-            yield return Wait.Seconds((float)(due - clock.Time));
-            action();
-        }
+        ArgumentNullException.ThrowIfNull(methodName);
+        _namedCalls ??= new Dictionary<string, Action>(StringComparer.Ordinal);
+        if (_namedCalls.TryGetValue(methodName, out var action)) return action;
+        var method = NamedMethods.Find(GetType(), methodName);
+        if (method == null) return null;
+        action = method.CreateDelegate<Action>(this);
+        _namedCalls.Add(methodName, action);
+        return action;
     }
 
     private readonly record struct InvokeEntry(Action Action, RoutineHandle Handle);

@@ -8,7 +8,7 @@ using Skerrow.Platform.Runtime;
 using Skerrow.Platform.Scenes;
 using Skerrow.Platform.Services;
 using Skerrow.Platform.Services.Fakes;
-using Skerrow.Presentation;
+using Skerrow.Presentation.Visuals;
 using static Skerrow.Tests.Economy.Coins.CoinWorld;
 
 namespace Skerrow.Tests.Economy.Coins;

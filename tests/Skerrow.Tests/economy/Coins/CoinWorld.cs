@@ -12,7 +12,7 @@ using Skerrow.Platform.Runtime;
 using Skerrow.Platform.Scenes;
 using Skerrow.Platform.Storage;
 using Skerrow.Player;
-using Skerrow.Presentation;
+using Skerrow.Presentation.Visuals;
 
 namespace Skerrow.Tests.Economy.Coins;
 

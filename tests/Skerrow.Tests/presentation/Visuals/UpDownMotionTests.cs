@@ -1,9 +1,9 @@
 using System.Numerics;
 using Skerrow.Platform.Runtime;
 using Skerrow.Platform.Scenes;
-using Skerrow.Presentation;
+using Skerrow.Presentation.Visuals;
 
-namespace Skerrow.Tests.Presentation;
+namespace Skerrow.Tests.Presentation.Visuals;
 
 public class UpDownMotionTests
 {

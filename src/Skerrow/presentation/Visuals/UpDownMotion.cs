@@ -2,7 +2,7 @@ using System.Numerics;
 using Skerrow.Platform.Runtime;
 using Skerrow.Platform.Scenes;
 
-namespace Skerrow.Presentation;
+namespace Skerrow.Presentation.Visuals;
 
 /// <summary>Bobs its object up and down about a resting height: y = originalY + floatStrength × sin(speed × (time − delayTime)).</summary>
 /// <remarks>
