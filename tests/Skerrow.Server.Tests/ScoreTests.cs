@@ -29,7 +29,9 @@ public sealed class ScoreTests
 
         Assert.Equal(new Dictionary<string, int>
         {
-            [StatisticNames.Daily] = 500, [StatisticNames.Weekly] = 60, [StatisticNames.AllTime] = 7,
+            [StatisticNames.Daily] = 500,
+            [StatisticNames.Weekly] = 60,
+            [StatisticNames.AllTime] = 7,
         }, await player.StatisticsAsync());
         Assert.Equal(500, Assert.Single((await player.BoardAsync(StatisticNames.Daily)).Entries).Value);
     }
@@ -48,7 +50,9 @@ public sealed class ScoreTests
 
         Assert.Equal(new Dictionary<string, int>
         {
-            [StatisticNames.Daily] = 49, [StatisticNames.Weekly] = 49, [StatisticNames.AllTime] = 49,
+            [StatisticNames.Daily] = 49,
+            [StatisticNames.Weekly] = 49,
+            [StatisticNames.AllTime] = 49,
         }, await player.StatisticsAsync());
         foreach (var statistic in StatisticNames.All)
             Assert.Equal(49, Assert.Single((await player.BoardAsync(statistic)).Entries).Value);

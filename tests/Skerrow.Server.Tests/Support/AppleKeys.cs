@@ -22,8 +22,12 @@ public sealed class AppleKeys : IDisposable
         {
             ["keys"] = new JsonArray(new JsonObject
             {
-                ["kty"] = "RSA", ["kid"] = KeyId, ["use"] = "sig", ["alg"] = "RS256",
-                ["n"] = WebEncoders.Base64UrlEncode(p.Modulus!), ["e"] = WebEncoders.Base64UrlEncode(p.Exponent!),
+                ["kty"] = "RSA",
+                ["kid"] = KeyId,
+                ["use"] = "sig",
+                ["alg"] = "RS256",
+                ["n"] = WebEncoders.Base64UrlEncode(p.Modulus!),
+                ["e"] = WebEncoders.Base64UrlEncode(p.Exponent!),
             }),
         };
         KeysFile = Path.Combine(_folder, "apple-keys.json");
@@ -47,8 +51,11 @@ public sealed class AppleKeys : IDisposable
         var header = new JsonObject { ["alg"] = "RS256", ["kid"] = KeyId, ["typ"] = "JWT" };
         var claims = new JsonObject
         {
-            ["iss"] = Issuer, ["aud"] = Audience, ["sub"] = subject,
-            ["iat"] = now.ToUnixTimeSeconds(), ["exp"] = now.AddMinutes(10).ToUnixTimeSeconds(),
+            ["iss"] = Issuer,
+            ["aud"] = Audience,
+            ["sub"] = subject,
+            ["iat"] = now.ToUnixTimeSeconds(),
+            ["exp"] = now.AddMinutes(10).ToUnixTimeSeconds(),
         };
         edit?.Invoke(header, claims);
         return Sign(header, claims, signWith ?? Key);
