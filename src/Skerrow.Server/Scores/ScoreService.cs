@@ -21,21 +21,16 @@ public sealed class ScoreService(Database database, PeriodCalendar calendar, IOp
     {
         var now = calendar.Now;
         var entries = values.Select(v => new ScoreEntry(v.Statistic, PeriodCalendar.At(v.Statistic, now), v.Value)).ToList();
-        return database.WriteAsync(async (connection, transaction) =>
-        {
-            var nowMs = now.ToUnixTimeMilliseconds();
-            await ScoreStore.SubmitAsync(connection, transaction, playerId, entries, nowMs, cancel);
-            if (recordEvent is { } e) await ScoreStore.RecordEventAsync(connection, transaction, playerId, e.Name, nowMs, e.Body, cancel);
-            var stored = await ScoreStore.ReadAsync(connection, transaction, playerId, Periods(now), cancel);
-            return ToValues(stored);
-        }, cancel);
+        return database.WriteOneCommandAsync(async (connection, transaction) =>
+            ToValues(await ScoreStore.SubmitAsync(connection, transaction, playerId, entries, now.ToUnixTimeMilliseconds(),
+                recordEvent, Periods(now), cancel)), cancel);
     }
 
     public Task<List<StatisticValue>> ReadAsync(long playerId, CancellationToken cancel)
     {
         var now = calendar.Now;
         return database.ReadAsync(async connection =>
-            ToValues(await ScoreStore.ReadAsync(connection, null, playerId, Periods(now), cancel)), cancel);
+            ToValues(await ScoreStore.ReadAsync(connection, playerId, Periods(now), cancel)), cancel);
     }
 
     private static List<(StatisticDefinition, Period)> Periods(DateTimeOffset now) =>

@@ -30,5 +30,13 @@ public abstract class Database : IAsyncDisposable
         return result;
     }
 
+    /// <summary>
+    /// Runs <paramref name="work"/>, which must send exactly one command (of one or more statements), so that the
+    /// command commits or fails whole. PostgreSQL runs a command of several statements as one implicit transaction,
+    /// which saves the round trips of BEGIN and COMMIT; other stores wrap it in a transaction.
+    /// </summary>
+    public virtual Task<T> WriteOneCommandAsync<T>(Func<DbConnection, DbTransaction?, Task<T>> work, CancellationToken cancel) =>
+        WriteAsync<T>((connection, transaction) => work(connection, transaction), cancel);
+
     public abstract ValueTask DisposeAsync();
 }

@@ -10,7 +10,7 @@ namespace Skerrow.Server.Storage;
 public sealed class PostgresDatabase(string connectionString) : Database
 {
     private const int Attempts = 3;
-    private readonly NpgsqlDataSource _source = NpgsqlDataSource.Create(connectionString);
+    private readonly NpgsqlDataSource _source = NpgsqlDataSource.Create(WithDefaults(connectionString));
 
     public override StorageKind Kind => StorageKind.Postgres;
 
@@ -34,15 +34,25 @@ public sealed class PostgresDatabase(string connectionString) : Database
     protected override async ValueTask<DbConnection> OpenAsync(CancellationToken cancel) =>
         await _source.OpenConnectionAsync(cancel);
 
-    public override async Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work, CancellationToken cancel)
+    public override Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work, CancellationToken cancel) =>
+        RetryAsync(() => base.WriteAsync(work, cancel));
+
+    public override Task<T> WriteOneCommandAsync<T>(Func<DbConnection, DbTransaction?, Task<T>> work, CancellationToken cancel) =>
+        RetryAsync(async () =>
+        {
+            await using var connection = await _source.OpenConnectionAsync(cancel);
+            return await work(connection, null);
+        });
+
+    private static async Task<T> RetryAsync<T>(Func<Task<T>> attempt)
     {
-        for (var attempt = 1; ; attempt++)
+        for (var tries = 1; ; tries++)
         {
             try
             {
-                return await base.WriteAsync(work, cancel);
+                return await attempt();
             }
-            catch (PostgresException e) when (attempt < Attempts
+            catch (PostgresException e) when (tries < Attempts
                 && e.SqlState is PostgresErrorCodes.DeadlockDetected or PostgresErrorCodes.SerializationFailure)
             {
             }
@@ -50,4 +60,12 @@ public sealed class PostgresDatabase(string connectionString) : Database
     }
 
     public override ValueTask DisposeAsync() => _source.DisposeAsync();
+
+    // The same few statements run all the time: prepared once per connection, unless the settings say otherwise.
+    private static string WithDefaults(string connectionString)
+    {
+        var builder = new NpgsqlConnectionStringBuilder(connectionString);
+        if (builder.MaxAutoPrepare == 0) builder.MaxAutoPrepare = 32;
+        return builder.ConnectionString;
+    }
 }
