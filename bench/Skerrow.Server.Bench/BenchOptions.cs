@@ -10,7 +10,8 @@ public sealed record BenchOptions(
     int Clients,
     int Seconds,
     int WarmupSeconds,
-    int Rate)
+    int Rate,
+    IReadOnlyList<string> ServerSettings)
 {
     public const string PostgresVariable = "SKERROW_BENCH_POSTGRES";
 
@@ -23,6 +24,7 @@ public sealed record BenchOptions(
           --seconds N                    measured seconds per run (20)
           --warmup N                     unmeasured seconds before each run (5)
           --rate N                       paced run: N submissions per second in all (2000); 0 runs flat out only
+          --set KEY=VALUE                a server setting, e.g. --set Leaderboards:FirstPageCache=00:00:01 (may be repeated)
         Each store gets a paced run at --rate and a flat-out run; every client submits a score, then reads the top 100.
         """;
 
@@ -30,6 +32,7 @@ public sealed record BenchOptions(
     {
         string? store = null, postgres = Environment.GetEnvironmentVariable(PostgresVariable);
         int players = 100_000, clients = 200, seconds = 20, warmup = 5, rate = 2000;
+        var settings = new List<string>();
         for (var i = 0; i < args.Length; i++)
         {
             string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
@@ -43,6 +46,7 @@ public sealed record BenchOptions(
                 case "--seconds": seconds = Number(); break;
                 case "--warmup": warmup = Number(); break;
                 case "--rate": rate = Number(); break;
+                case "--set": settings.Add(Next()); break;
                 default: return null;
             }
         }
@@ -57,6 +61,6 @@ public sealed record BenchOptions(
         if (stores.Contains("postgres") && string.IsNullOrWhiteSpace(postgres))
             throw new ArgumentException($"PostgreSQL needs --postgres or {PostgresVariable}");
         if (clients < 1 || players < 1 || seconds < 1) throw new ArgumentException("--clients, --players and --seconds are at least 1");
-        return new BenchOptions(stores, postgres, players, clients, seconds, warmup, rate);
+        return new BenchOptions(stores, postgres, players, clients, seconds, warmup, rate, settings);
     }
 }

@@ -32,7 +32,7 @@ public sealed class BenchServer : IAsyncDisposable
 
     public string? PostgresConnectionString { get; }
 
-    public static async Task<BenchServer> StartAsync(string store, string? postgres)
+    public static async Task<BenchServer> StartAsync(string store, string? postgres, IEnumerable<string> settings)
     {
         string? folder = null, sqlitePath = null, schema = null, connection = null;
         var args = new List<string>
@@ -42,6 +42,7 @@ public sealed class BenchServer : IAsyncDisposable
             "--Logging:LogLevel:Default=Warning",
             "--Logging:Console:FormatterName=simple",
         };
+        args.AddRange(settings.Select(s => "--" + s));
         if (store == "sqlite")
         {
             folder = Path.Combine(Path.GetTempPath(), "skerrow-server-bench-" + Guid.NewGuid().ToString("N"));

@@ -15,6 +15,8 @@ public sealed class LoadRun(HttpClient http, IReadOnlyList<string> tokens)
     public async Task<RunResult> RunAsync(string store, int rate, int warmupSeconds, int seconds)
     {
         var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
+        var pausedBefore = GC.GetTotalPauseDuration();
+        var collectionsBefore = GC.CollectionCount(0);
         var start = Stopwatch.GetTimestamp();
         var measureFrom = start + warmupSeconds * Stopwatch.Frequency;
         var end = measureFrom + seconds * Stopwatch.Frequency;
@@ -22,6 +24,8 @@ public sealed class LoadRun(HttpClient http, IReadOnlyList<string> tokens)
         var results = await Task.WhenAll(clients);
         var cpu = Process.GetCurrentProcess().TotalProcessorTime - cpuBefore;
         var iterations = results.Sum(r => r.Iterations);
+        var paused = GC.GetTotalPauseDuration() - pausedBefore;
+        var collections = GC.CollectionCount(0) - collectionsBefore;
 
         var submits = new Latencies();
         var reads = new Latencies();
@@ -33,7 +37,7 @@ public sealed class LoadRun(HttpClient http, IReadOnlyList<string> tokens)
             errors += e;
         }
         return new RunResult(store, rate > 0 ? $"paced {rate}/s" : "flat out", tokens.Count, seconds, submits, reads, errors,
-            cpu.TotalMilliseconds / Math.Max(1, iterations));
+            cpu.TotalMilliseconds / Math.Max(1, iterations), collections, paused.TotalMilliseconds);
     }
 
     private async Task<(Latencies, Latencies, int Errors, int Iterations)> ClientAsync(string token, int index, int rate, long start, long measureFrom, long end)

@@ -26,10 +26,11 @@ public static class Program
         ThreadPool.SetMinThreads(Math.Max(Environment.ProcessorCount, 64), 64);
         Console.WriteLine($"{Environment.ProcessorCount} cores, {options.Players:N0} players on the board, {options.Clients} clients, "
             + $"{options.WarmupSeconds} s warm-up then {options.Seconds} s measured per run; clients and server in one process over loopback.");
+        if (options.ServerSettings.Count > 0) Console.WriteLine("server settings: " + string.Join(", ", options.ServerSettings));
         var results = new List<RunResult>();
         foreach (var store in options.Stores)
         {
-            await using var server = await BenchServer.StartAsync(store, options.Postgres);
+            await using var server = await BenchServer.StartAsync(store, options.Postgres, options.ServerSettings);
             Console.WriteLine($"{store}: seeding {options.Players:N0} players...");
             await Seeder.SeedAsync(server, options.Players, DateTimeOffset.UtcNow);
 

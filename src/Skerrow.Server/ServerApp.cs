@@ -39,6 +39,7 @@ public static class ServerApp
         services.Configure<ScoreOptions>(configuration.GetSection(ScoreOptions.Section));
         services.Configure<AppleOptions>(configuration.GetSection(AppleOptions.Section));
         services.Configure<RateLimitOptions>(configuration.GetSection(RateLimitOptions.Section));
+        services.Configure<LeaderboardOptions>(configuration.GetSection(LeaderboardOptions.Section));
 
         services.TryAddSingleton(TimeProvider.System);
         services.AddSingleton<Database>(provider =>

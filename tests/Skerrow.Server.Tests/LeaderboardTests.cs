@@ -96,4 +96,28 @@ public sealed class LeaderboardTests
         await TestPlayer.AssertErrorAsync(await player.Http.GetAsync(ApiRoutes.Leaderboard(StatisticNames.Daily, 2, 2, first.Next)),
             HttpStatusCode.BadRequest, ErrorCodes.InvalidPaging);
     }
+
+    [Fact]
+    public async Task With_a_first_page_cache_a_board_is_at_most_that_old_and_later_pages_are_always_fresh()
+    {
+        using var server = new ServerHarness(Store.Sqlite, settings: new Dictionary<string, string?>
+        {
+            ["Leaderboards:FirstPageCache"] = "00:00:01",
+        });
+        var first = await server.NewPlayerAsync();
+        var second = await server.NewPlayerAsync();
+        await first.SubmitAsync(10);
+        Assert.Equal([10], (await first.BoardAsync(StatisticNames.Daily, count: 1)).Entries.Select(e => e.Value));
+
+        await second.SubmitAsync(20);
+        server.Clock.Advance(TimeSpan.FromMilliseconds(999));
+        var cached = await second.BoardAsync(StatisticNames.Daily, count: 1);
+        Assert.Equal([10], cached.Entries.Select(e => e.Value));
+        Assert.Empty((await second.BoardAsync(StatisticNames.Daily, start: 1, count: 1, after: cached.Next)).Entries);
+
+        server.Clock.Advance(TimeSpan.FromMilliseconds(1));
+        var fresh = await second.BoardAsync(StatisticNames.Daily, count: 1);
+        Assert.Equal([20], fresh.Entries.Select(e => e.Value));
+        Assert.Equal([10], (await second.BoardAsync(StatisticNames.Daily, start: 1, count: 1, after: fresh.Next)).Entries.Select(e => e.Value));
+    }
 }

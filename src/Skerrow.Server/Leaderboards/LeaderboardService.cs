@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using Microsoft.Extensions.Options;
 using Skerrow.Contracts.V1;
 using Skerrow.Server.Accounts;
 using Skerrow.Server.Scores;
@@ -5,9 +7,11 @@ using Skerrow.Server.Scores;
 namespace Skerrow.Server.Leaderboards;
 
 /// <summary>Pages of a board in its current period, ranked by their place in the answer.</summary>
-public sealed class LeaderboardService(ScoreStore scores, PeriodCalendar calendar)
+public sealed class LeaderboardService(ScoreStore scores, PeriodCalendar calendar, IOptions<LeaderboardOptions> options)
 {
     public const int MaxCount = 100;
+
+    private readonly ConcurrentDictionary<(short Statistic, long Period, int Count), (DateTimeOffset Until, LeaderboardAnswer Answer)> _firstPages = new();
 
     /// <summary>
     /// The page of <paramref name="count"/> rows after <paramref name="start"/> rows. The first page needs no cursor;
@@ -22,7 +26,19 @@ public sealed class LeaderboardService(ScoreStore scores, PeriodCalendar calenda
         if (after is null)
         {
             if (start != 0) return null;
+            var key = (statistic.Id, period.Key, count);
+            var now = calendar.Now;
+            if (_firstPages.TryGetValue(key, out var cached) && cached.Until > now) return cached.Answer;
             rows = await scores.TopAsync(statistic, period, count, cancel);
+            var fresh = Answer(statistic, period, start, count, rows);
+            var keep = options.Value.FirstPageCache;
+            if (keep > TimeSpan.Zero)
+            {
+                // Pages of periods that have ended are never asked for again.
+                if (_firstPages.Count > 64) _firstPages.Clear();
+                _firstPages[key] = (now + keep, fresh);
+            }
+            return fresh;
         }
         else
         {
@@ -30,7 +46,11 @@ public sealed class LeaderboardService(ScoreStore scores, PeriodCalendar calenda
             if (cursor is not { } c || c.Statistic != statistic.Id || c.Period != period.Key || c.NextRank != start + 1) return null;
             rows = await scores.AfterAsync(statistic, period, c, count, cancel);
         }
+        return Answer(statistic, period, start, count, rows);
+    }
 
+    private static LeaderboardAnswer Answer(StatisticDefinition statistic, Period period, int start, int count, List<LeaderboardRow> rows)
+    {
         var entries = rows.Select((row, i) =>
             new LeaderboardEntry(start + i + 1, PlayerIds.Format(row.PlayerId), row.DisplayName, (int)row.Value)).ToList();
         string? next = null;
