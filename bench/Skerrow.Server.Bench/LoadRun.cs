@@ -17,6 +17,7 @@ public sealed class LoadRun(HttpClient http, IReadOnlyList<string> tokens)
         var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
         var pausedBefore = GC.GetTotalPauseDuration();
         var collectionsBefore = GC.CollectionCount(0);
+        var allocatedBefore = GC.GetTotalAllocatedBytes();
         var start = Stopwatch.GetTimestamp();
         var measureFrom = start + warmupSeconds * Stopwatch.Frequency;
         var end = measureFrom + seconds * Stopwatch.Frequency;
@@ -26,6 +27,7 @@ public sealed class LoadRun(HttpClient http, IReadOnlyList<string> tokens)
         var iterations = results.Sum(r => r.Iterations);
         var paused = GC.GetTotalPauseDuration() - pausedBefore;
         var collections = GC.CollectionCount(0) - collectionsBefore;
+        var allocated = GC.GetTotalAllocatedBytes() - allocatedBefore;
 
         var submits = new Latencies();
         var reads = new Latencies();
@@ -37,7 +39,8 @@ public sealed class LoadRun(HttpClient http, IReadOnlyList<string> tokens)
             errors += e;
         }
         return new RunResult(store, rate > 0 ? $"paced {rate}/s" : "flat out", tokens.Count, seconds, submits, reads, errors,
-            cpu.TotalMilliseconds / Math.Max(1, iterations), collections, paused.TotalMilliseconds);
+            cpu.TotalMilliseconds / Math.Max(1, iterations), collections, paused.TotalMilliseconds,
+            allocated / 1024.0 / Math.Max(1, iterations));
     }
 
     private async Task<(Latencies, Latencies, int Errors, int Iterations)> ClientAsync(string token, int index, int rate, long start, long measureFrom, long end)
@@ -92,7 +95,11 @@ public sealed class LoadRun(HttpClient http, IReadOnlyList<string> tokens)
     {
         try
         {
-            using var response = await http.SendAsync(request, HttpCompletionOption.ResponseContentRead);
+            // Read the whole answer, but into a reused buffer: the clients' own garbage would pause the server too.
+            using var response = await http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead);
+            await using var body = await response.Content.ReadAsStreamAsync();
+            var buffer = Buffer.Value!;
+            while (await body.ReadAsync(buffer) > 0) { }
             return response.StatusCode == HttpStatusCode.OK;
         }
         catch (HttpRequestException)
@@ -100,4 +107,6 @@ public sealed class LoadRun(HttpClient http, IReadOnlyList<string> tokens)
             return false;
         }
     }
+
+    private static readonly ThreadLocal<byte[]> Buffer = new(() => new byte[16 * 1024]);
 }
