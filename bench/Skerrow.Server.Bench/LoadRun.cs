@@ -10,24 +10,20 @@ namespace Skerrow.Server.Bench;
 /// Clients that each, in a loop, submit a score through "UpdatePlayerStats" and then read the daily top 100.
 /// Paced, each client keeps to its share of the rate (catching up at once when late); flat out, none waits.
 /// </summary>
-public sealed class LoadRun(HttpClient http, IReadOnlyList<string> tokens)
+public sealed class LoadRun(HttpClient http, IReadOnlyList<string> tokens, BenchServer server)
 {
     public async Task<RunResult> RunAsync(string store, int rate, int warmupSeconds, int seconds)
     {
-        var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
-        var pausedBefore = GC.GetTotalPauseDuration();
-        var collectionsBefore = GC.CollectionCount(0);
-        var allocatedBefore = GC.GetTotalAllocatedBytes();
+        var serverCpuBefore = server.ProcessorTime;
+        var clientCpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
         var start = Stopwatch.GetTimestamp();
         var measureFrom = start + warmupSeconds * Stopwatch.Frequency;
         var end = measureFrom + seconds * Stopwatch.Frequency;
         var clients = tokens.Select((token, i) => ClientAsync(token, i, rate, start, measureFrom, end)).ToList();
         var results = await Task.WhenAll(clients);
-        var cpu = Process.GetCurrentProcess().TotalProcessorTime - cpuBefore;
-        var iterations = results.Sum(r => r.Iterations);
-        var paused = GC.GetTotalPauseDuration() - pausedBefore;
-        var collections = GC.CollectionCount(0) - collectionsBefore;
-        var allocated = GC.GetTotalAllocatedBytes() - allocatedBefore;
+        var serverCpu = server.ProcessorTime - serverCpuBefore;
+        var clientCpu = Process.GetCurrentProcess().TotalProcessorTime - clientCpuBefore;
+        var iterations = Math.Max(1, results.Sum(r => r.Iterations));
 
         var submits = new Latencies();
         var reads = new Latencies();
@@ -39,8 +35,7 @@ public sealed class LoadRun(HttpClient http, IReadOnlyList<string> tokens)
             errors += e;
         }
         return new RunResult(store, rate > 0 ? $"paced {rate}/s" : "flat out", tokens.Count, seconds, submits, reads, errors,
-            cpu.TotalMilliseconds / Math.Max(1, iterations), collections, paused.TotalMilliseconds,
-            allocated / 1024.0 / Math.Max(1, iterations));
+            serverCpu.TotalMilliseconds / iterations, clientCpu.TotalMilliseconds / iterations);
     }
 
     private async Task<(Latencies, Latencies, int Errors, int Iterations)> ClientAsync(string token, int index, int rate, long start, long measureFrom, long end)
@@ -95,7 +90,7 @@ public sealed class LoadRun(HttpClient http, IReadOnlyList<string> tokens)
     {
         try
         {
-            // Read the whole answer, but into a reused buffer: the clients' own garbage would pause the server too.
+            // Read the whole answer, into a reused buffer.
             using var response = await http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead);
             await using var body = await response.Content.ReadAsStreamAsync();
             var buffer = Buffer.Value!;

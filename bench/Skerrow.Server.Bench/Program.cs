@@ -22,10 +22,10 @@ public static class Program
             return 2;
         }
 
-        // Clients and server share this process; enough threads from the start keep ramp-up out of the figures.
+        // Enough threads from the start keep the clients' ramp-up out of the figures.
         ThreadPool.SetMinThreads(Math.Max(Environment.ProcessorCount, 64), 64);
         Console.WriteLine($"{Environment.ProcessorCount} cores, {options.Players:N0} players on the board, {options.Clients} clients, "
-            + $"{options.WarmupSeconds} s warm-up then {options.Seconds} s measured per run; clients and server in one process over loopback.");
+            + $"{options.WarmupSeconds} s warm-up then {options.Seconds} s measured per run; server and clients in two processes over loopback.");
         if (options.ServerSettings.Count > 0) Console.WriteLine("server settings: " + string.Join(", ", options.ServerSettings));
         var results = new List<RunResult>();
         foreach (var store in options.Stores)
@@ -41,7 +41,7 @@ public static class Program
             };
             var tokens = await LoginAsync(http, options.Clients);
             await CheckBoardAsync(http, tokens[0]);
-            var run = new LoadRun(http, tokens);
+            var run = new LoadRun(http, tokens, server);
             if (options.Rate > 0)
             {
                 results.Add(await run.RunAsync(store, options.Rate, options.WarmupSeconds, options.Seconds));
