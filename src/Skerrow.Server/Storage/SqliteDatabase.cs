@@ -72,7 +72,9 @@ public sealed class SqliteDatabase : Database
     public override ValueTask DisposeAsync()
     {
         _writeGate.Dispose();
-        SqliteConnection.ClearAllPools();
+        // Close this file's pooled connections (and no one else's), so the file can be moved or deleted.
+        using var connection = new SqliteConnection(_connectionString);
+        SqliteConnection.ClearPool(connection);
         return ValueTask.CompletedTask;
     }
 }

@@ -1,7 +1,6 @@
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Mvc.Testing;
 using Microsoft.AspNetCore.TestHost;
-using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
@@ -101,7 +100,6 @@ public sealed class ServerHarness : WebApplicationFactory<Program>
         if (!disposing) return;
         if (_ownedFolder is not null)
         {
-            SqliteConnection.ClearAllPools();
             try { Directory.Delete(_ownedFolder, recursive: true); }
             catch (IOException) { }
         }
