@@ -31,7 +31,7 @@ public static class DisplayNameRule
             if (++length > MaxLength) return $"The display name is longer than {MaxLength} characters.";
             if (!IsAllowed(rune)) return "The display name has a control, format or invisible character.";
         }
-        if (!IsNormalizedFormC(name)) return "The display name is not in Unicode normal form C.";
+        if (!IsNormalizedFormC(name, NormalizationWorks)) return "The display name is not in Unicode normal form C.";
         return null;
     }
 
@@ -61,10 +61,13 @@ public static class DisplayNameRule
         || c is >= 0xFFF0 and <= 0xFFF8
         || c is >= 0xE0000 and <= 0xE0FFF;
 
-    private static bool IsNormalizedFormC(string name)
+    /// <summary>
+    /// Without ICU (invariant globalization, as in the game) the runtime cannot tell, so then anything that may
+    /// compose is refused instead: combining marks and Hangul jamo. Singletons such as U+212B pass there.
+    /// </summary>
+    internal static bool IsNormalizedFormC(string name, bool normalizationWorks)
     {
-        if (NormalizationWorks) return name.IsNormalized(NormalizationForm.FormC);
-        // Without ICU (invariant globalization) the runtime cannot tell; refuse what may compose instead.
+        if (normalizationWorks) return name.IsNormalized(NormalizationForm.FormC);
         foreach (var rune in name.EnumerateRunes())
         {
             var category = Rune.GetUnicodeCategory(rune);
