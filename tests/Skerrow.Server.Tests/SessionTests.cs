@@ -115,6 +115,8 @@ public sealed class SessionTests
     {
         using var first = new ServerHarness(store);
         using var second = new ServerHarness(store, sharesStoreWith: first);
+        // Both start at once on the empty store, each making the schema.
+        await Task.WhenAll(Task.Run(() => first.CreateClient().Dispose()), Task.Run(() => second.CreateClient().Dispose()));
         var player = await first.NewPlayerAsync();
         await player.SubmitAsync(321);
 
