@@ -2,6 +2,8 @@ using Skerrow.Content.Art;
 using Skerrow.Content.Audio;
 using Skerrow.Content.Data;
 using Skerrow.Content.Scenes;
+using Skerrow.Content.Templates;
+using Skerrow.Core.Ads;
 using Skerrow.Platform.Runtime;
 using Skerrow.Platform.Scenes;
 
@@ -40,5 +42,10 @@ public static class GameContent
         GameData.Install(engine);
         AchievementIcons.Install(engine);
         foreach (var (name, build) in SceneBuilders) SceneManager.Register(name, build);
+        // Made up front, so every scene's warm-up paints the clip before a rewarded video first needs it.
+        AdClipTemplate.Ensure();
     }
+
+    /// <summary>The desktop's ads service: rewarded videos are the game's own clip, shown in its window.</summary>
+    public static InHouseAdsService CreateAdsService() => new(AdClipTemplate.Create);
 }

@@ -2,8 +2,10 @@ using System.Numerics;
 using Skerrow.Content.Art;
 using Skerrow.Content.Templates;
 using Skerrow.Core;
+using Skerrow.Core.Ads;
 using Skerrow.Economy;
 using Skerrow.Obstacles;
+using Skerrow.Platform.Kit;
 using Skerrow.Platform.Physics;
 using Skerrow.Platform.Pools;
 using Skerrow.Platform.Rendering;
@@ -89,7 +91,7 @@ public static class LevelScene
             l.ControlScheme = Controls.Swipe;
         });
 
-        HudTemplate.Create();
+        var hud = HudTemplate.Create();
         new SceneObject("InputManager").AddComponent<InputManager>();
 
         var builder = new SceneObject("LevelBuilder");
@@ -99,6 +101,17 @@ public static class LevelScene
             b.Walls = walls;
             b.SpawnPosition = new Vector3(38f, GroundY, 0f);
         });
+        BuildRewardsAndBoost(camera, hud);
+    }
+
+    // The game-over screen's coin icon, which pays the run's coins.
+    private const string GameOverCoinIcon = "Canvas/GameOverScreen/Panel/CoinIcon";
+
+    // The rewarded videos of the continue offer and the game-over screen, and the jetpack boost of the countdown.
+    private static void BuildRewardsAndBoost(SceneObject camera, SceneObject hud)
+    {
+        if (camera.GetComponent<CameraShaker>() == null) camera.AddComponent<CameraShaker>();
+        new SceneObject("AdController").AddComponent<AdController>(a => a.CoinsIcon = hud.Transform.Find(GameOverCoinIcon)?.SceneObject);
     }
 
     private static void BuildGround()
