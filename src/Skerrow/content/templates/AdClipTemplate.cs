@@ -36,7 +36,7 @@ public static class AdClipTemplate
     public static SceneObject Ensure() => Skerrow.Platform.Scenes.Templates.Get(Name) ?? Build();
 
     /// <summary>A fresh clip in the open scene, for the ads service to play.</summary>
-    public static AdClip? Create() => SceneObject.Instantiate(Ensure()).GetComponent<AdClip>();
+    public static AdClip? Create() => SceneObject.Instantiate(Ensure()).GetComponentInChildren<AdClip>();
 
     private static SceneObject Build()
     {
@@ -56,6 +56,9 @@ public static class AdClipTemplate
         var ring = Picture(badge.SceneObject, "Ring", AdClipArt.Get("ClipRing"));
         ring.Type = ImageType.Filled;
         ring.FillMethod = FillMethod.Radial360;
+        // From the top, the arc left running back to it: the gap grows clockwise like a clock's hand.
+        ring.FillOrigin = 2;
+        ring.FillClockwise = false;
         Stretch(ring.SceneObject);
         var seconds = Label(badge.SceneObject, "Seconds", "6", 64, TextAnchor.MiddleCenter, Color.White, 5);
         Stretch(seconds.SceneObject);
@@ -107,6 +110,9 @@ public static class AdClipTemplate
 
         var (title, line) = Texts[index];
         var heading = Label(panel, "Title", title, 84, TextAnchor.MiddleLeft, Gold, 7);
+        heading.BestFit = true;
+        heading.MinFontSize = 48;
+        heading.MaxFontSize = 84;
         Place(heading.SceneObject, Centre, Centre, new Vector2(300, 150), new Vector2(640, 130));
         var words = Label(panel, "Line", line, 44, TextAnchor.UpperLeft, Palette.Outline, 0);
         words.Wrap = true;

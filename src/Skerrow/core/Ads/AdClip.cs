@@ -81,7 +81,8 @@ public sealed class AdClip : Behaviour
     /// <inheritdoc />
     public override void OnDestroy()
     {
-        if (_ended || _service == null) return;
+        // A game shutting down has nobody left to pay or to tell.
+        if (_ended || _service == null || Engine.Current.HasQuit) return;
         _ended = true;
         _service.ClipEnded(this, AdResult.Failed);
     }
