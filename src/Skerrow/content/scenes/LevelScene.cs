@@ -104,6 +104,9 @@ public static class LevelScene
         BuildRewardsAndBoost(camera, hud);
     }
 
+    // The runner's middle in the boost's flight: high above the walls, below the jump ceiling of 2.4.
+    private const float BoostFlightY = 1.5f;
+
     // The game-over screen's coin icon, which pays the run's coins.
     private const string GameOverCoinIcon = "Canvas/GameOverScreen/Panel/CoinIcon";
 
@@ -112,6 +115,9 @@ public static class LevelScene
     {
         if (camera.GetComponent<CameraShaker>() == null) camera.AddComponent<CameraShaker>();
         new SceneObject("AdController").AddComponent<AdController>(a => a.CoinsIcon = hud.Transform.Find(GameOverCoinIcon)?.SceneObject);
+        var flight = new SceneObject("BoostFlight");
+        flight.Transform.Position = new Vector3(RunnerX, BoostFlightY - JetpackBoost.DefaultOffset, 0f);
+        JetpackBoostTemplate.AddTo(hud, flight.Transform);
     }
 
     private static void BuildGround()

@@ -18,7 +18,7 @@ public sealed class InputBindings
     /// <summary>The axes.</summary>
     public IReadOnlyList<AxisBinding> Axes { get; }
 
-    /// <summary>The keyboard layout the game ships with: arrows and WASD move, Space and Enter are the main action (Space also jumps), Escape and P pause; on a panel Enter and Space press the focused button and Escape or Backspace go back.</summary>
+    /// <summary>The keyboard layout the game ships with: arrows and WASD move, Space and Enter are the main action (Space also jumps), Escape and P pause; on a panel Enter and Space press the focused button and Escape or Backspace go back; B fires the jetpack boost.</summary>
     public static InputBindings Default { get; } = new(
         new[]
         {
@@ -32,6 +32,7 @@ public sealed class InputBindings
             new ButtonBinding("Submit", Key.Enter, Key.Space),
             new ButtonBinding("Back", Key.Escape, Key.Backspace),
             new ButtonBinding("Attack", Key.J, Key.Right, Key.D),
+            new ButtonBinding("Boost", Key.B),
         },
         new[] { new AxisBinding("Horizontal", "Left", "Right") });
 }
