@@ -9,8 +9,8 @@ namespace Skerrow.Content.Templates;
 /// <summary>The runner's jetpack exhaust, switched on for the boost's flight: hot sparks from the nozzle and a trail of smoke the racing world leaves behind.</summary>
 internal static class RunnerJetpack
 {
-    /// <summary>The nozzle's tip in the flight pose, from the runner's middle.</summary>
-    public static readonly Vector3 Nozzle = new(-1.15f, -0.95f, 0f);
+    /// <summary>The tip of the painted flame in the flight pose, from the runner's middle.</summary>
+    public static readonly Vector3 Nozzle = new(-1.45f, -1.45f, 0f);
 
     // Down and back, along the flame of the leaning flight pose.
     private static readonly Vector2 Exhaust = Vector2.Normalize(new Vector2(-0.53f, -0.85f));
@@ -41,14 +41,14 @@ internal static class RunnerJetpack
         {
             e.Sprite = Puff;
             e.SortingOrder = RunnerTemplate.SortingOrder - 3;
-            e.RateOverTime = 28f;
+            e.RateOverTime = 34f;
             e.MaxParticles = 40;
             e.StartLifetime = new FloatRange(0.45f, 0.8f);
             e.StartSpeed = new FloatRange(3f, 5f);
-            e.StartSize = new FloatRange(0.8f, 1.2f);
-            e.SizeOverLifetime = new OverLifetime<float>(1f, 2.6f);
+            e.StartSize = new FloatRange(1.0f, 1.5f);
+            e.SizeOverLifetime = new OverLifetime<float>(1f, 3f);
             e.StartColor = Color.White;
-            e.ColorOverLifetime = new OverLifetime<Color>(Color.FromHex("#F2EEE6").WithAlpha(0.85f), Color.FromHex("#B9B4C6").WithAlpha(0f));
+            e.ColorOverLifetime = new OverLifetime<Color>(Color.FromHex("#E4DEE8").WithAlpha(0.9f), Color.FromHex("#A59FB4").WithAlpha(0f));
             e.Direction = Exhaust;
             e.SpreadAngle = 30f;
             // The world races left past the runner, and so does its smoke.
