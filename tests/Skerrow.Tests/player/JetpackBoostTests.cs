@@ -172,12 +172,15 @@ public class JetpackBoostTests
         Assert.Equal(0, Settings.GetInt(BoostKeys.BoostItems));
     }
 
-    [Fact]
-    public void Once_the_button_is_gone_the_boost_key_does_nothing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_boost_key_does_nothing_once_the_button_is_gone_nor_under_the_pause_screen(bool paused)
     {
         using var engine = new Engine();
         Open(engine);
-        engine.RunFor(3f);
+        if (paused) Game.Pause();
+        else engine.RunFor(3f);
         Press(engine, Key.B, null);
         Assert.False(Boost.Flying);
         Assert.Equal(1, Settings.GetInt(BoostKeys.BoostItems));

@@ -23,7 +23,7 @@ public static class JetpackBoostTemplate
     {
         ArgumentNullException.ThrowIfNull(hud);
         var button = hud.GetComponent<GUIManager>()?.BoostButton;
-        button?.AddComponent<ButtonHotkey>(k => k.InputName = BoostKeys.BoostInput);
+        button?.AddComponent<ButtonHotkey>(k => { k.InputName = BoostKeys.BoostInput; k.Target = button.GetComponent<Button>(); });
         var canvas = hud.Transform.Find("Canvas")?.SceneObject ?? hud;
 
         var frame = Picture(canvas, WindowName, LevelArt.Get("PanelBackground"));

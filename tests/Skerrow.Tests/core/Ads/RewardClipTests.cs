@@ -190,4 +190,25 @@ public class RewardClipTests
         Assert.Equal(new[] { "started spinWheelVideo", "Finished spinWheelVideo" }, journal.Lines);
         Assert.Null(Showing);
     }
+
+    [Fact]
+    public void The_clip_stands_still_while_the_window_is_in_the_background()
+    {
+        using var engine = WithClips();
+        GameContent.Install(engine);
+        SceneManager.LoadScene(MenuScene.Name);
+        engine.Step(Frame);
+        Clips.Initialize(AdNames.GameId, testMode: true);
+        Clips.Show(AdNames.DoubleCoins);
+        engine.RunFor(0.5f);
+        var clip = Showing!;
+        float before = clip.Elapsed;
+        engine.SetFocus(false);
+        engine.RunFor(3f);
+        Assert.Equal(before, clip.Elapsed, 0.02f);
+        Assert.Same(clip, Showing);
+        engine.SetFocus(true);
+        engine.RunFor(InHouseAdsService.TestClipSeconds);
+        Assert.Null(Showing);
+    }
 }
