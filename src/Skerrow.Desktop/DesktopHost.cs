@@ -35,7 +35,7 @@ internal sealed class DesktopHost
     public int Run(string? dataDirectory)
     {
         var capture = new WindowCapture();
-        var services = new EngineServices { ScreenCapture = capture };
+        var services = new EngineServices { ScreenCapture = capture, Ads = GameContent.CreateAdsService() };
         ulong seed = _options.Seed ?? (ulong)Stopwatch.GetTimestamp();
         using var engine = new Engine(new EngineOptions { Seed = seed, DataDirectory = dataDirectory, Headless = false, Services = services });
         InputFeed.ApplyBindings(DesktopBindings.Keys);

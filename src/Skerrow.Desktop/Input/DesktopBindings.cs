@@ -9,7 +9,7 @@ internal static class DesktopBindings
     /// <summary>Keyboard: the engine's own layout, so headless runs and the window read keys alike.</summary>
     public static InputBindings Keys => InputBindings.Default;
 
-    /// <summary>Game pad: A is the main action and presses the focused button, B goes back, X attacks, Start pauses, d-pad and left stick move.</summary>
+    /// <summary>Game pad: A is the main action and presses the focused button, B goes back, X attacks, Y fires the jetpack boost, Start pauses, d-pad and left stick move.</summary>
     public static readonly PadBinding[] Pad =
     {
         new("Pause", new[] { GamepadButton.MiddleRight }),
@@ -25,6 +25,7 @@ internal static class DesktopBindings
         new("PowerupBazooka", new[] { GamepadButton.LeftTrigger1 }),
         new("PowerupSuperAttack", new[] { GamepadButton.RightTrigger1 }),
         new("PowerupShield", new[] { GamepadButton.RightFaceUp }),
+        new("Boost", new[] { GamepadButton.RightTrigger2 }),
     };
 
     /// <summary>The axis the left stick's horizontal movement feeds.</summary>

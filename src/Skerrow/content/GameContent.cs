@@ -3,6 +3,8 @@ using Skerrow.Content.Art;
 using Skerrow.Content.Audio;
 using Skerrow.Content.Data;
 using Skerrow.Content.Scenes;
+using Skerrow.Content.Templates;
+using Skerrow.Core.Ads;
 using Skerrow.Economy.Rewards;
 using Skerrow.Platform.Runtime;
 using Skerrow.Platform.Scenes;
@@ -44,5 +46,10 @@ public static class GameContent
         // A granted achievement pays its coins; the journal knows nothing of the wallet.
         AchievementEvents.AchievementGranted += RewardPlayer.AchievementGranted;
         foreach (var (name, build) in SceneBuilders) SceneManager.Register(name, build);
+        // Made up front, so every scene's warm-up paints the clip before a rewarded video first needs it.
+        AdClipTemplate.Ensure();
     }
+
+    /// <summary>The desktop's ads service: rewarded videos are the game's own clip, shown in its window.</summary>
+    public static InHouseAdsService CreateAdsService() => new(AdClipTemplate.Create);
 }

@@ -209,10 +209,11 @@ internal static class RunnerPoses
             {
                 Lean = 32,
                 HeadTilt = -18,
-                FrontThigh = -12 + i % 2 * 4,
-                FrontKnee = 30,
-                BackThigh = -28,
-                BackKnee = 55 - i % 2 * 6,
+                // Legs hang loose under the body, clear of the flame that streams back from the pack.
+                FrontThigh = 14 + i % 2 * 4,
+                FrontKnee = 48,
+                BackThigh = -4 - i % 2 * 3,
+                BackKnee = 62 - i % 2 * 6,
                 FrontFoot = 30,
                 BackFoot = 30,
                 FrontShoulder = 105,

@@ -63,10 +63,11 @@ internal static class RunnerRig
         p.DropShadow(silhouette, p.OutlineWidth * 1.2f, p.OutlineWidth * 1.5f);
         p.Outline(silhouette, 2.2f);
 
-        if (pose.Flame > 0) DrawFlame(p, hip, pose.Lean, pose.Flame);
         if (jetpack != null) DrawJetpack(p, jetpack, hip, pose.Lean);
         DrawArm(p, backArm, RedDark, WhiteBack, pose.Fist < 0);
         DrawLeg(p, backLeg, WhiteBack, RedDark);
+        // The pack sits on the back, between the far leg and the body, and so does its flame.
+        if (pose.Flame > 0) DrawFlame(p, hip, pose.Lean, pose.Flame);
         DrawTorso(p, torso, hip, pose.Lean);
         DrawLeg(p, frontLeg, White, Red);
         DrawHead(p, headShape, head, pose.Lean + pose.HeadTilt, pose.Face);
@@ -306,12 +307,18 @@ internal static class RunnerRig
         p.Save();
         p.Rotate(lean, hip.X, hip.Y);
         p.Translate(hip.X - 0.7f, hip.Y - 0.1f);
-        var length = 1.4f * flame;
-        var outer = new PathBuilder().MoveTo(-0.24f, 0).QuadTo(-0.3f, length * 0.6f, 0, length).QuadTo(0.3f, length * 0.6f, 0.24f, 0).Close().Build();
-        var inner = outer.Scaled(0.55f, 0.6f, 0, 0);
-        p.Soft(outer.Scaled(1.5f, 1.2f, 0, 0), Color.FromHex("#FFB347").WithAlpha(0.45f), 0.25f);
-        p.Cartoon(outer, Fill.Vertical(0, length, Color.FromHex("#FFD23F"), Color.FromHex("#FF5A1F")), highlight: 0, shade: 0);
-        p.Fill(inner, Color.FromHex("#FFF7D6"));
+        // A long tongue of flame with a white-hot core, in a glow, from a steel nozzle under the pack.
+        var length = 2.1f * flame;
+        var outer = new PathBuilder().MoveTo(-0.3f, 0).QuadTo(-0.42f, length * 0.55f, 0, length).QuadTo(0.42f, length * 0.55f, 0.3f, 0).Close().Build();
+        var middle = outer.Scaled(0.7f, 0.72f, 0, 0);
+        var core = outer.Scaled(0.4f, 0.42f, 0, 0);
+        p.Soft(outer.Scaled(1.7f, 1.15f, 0, 0), Color.FromHex("#FFB347").WithAlpha(0.5f), 0.35f);
+        p.Cartoon(outer, Fill.Vertical(0, length, Color.FromHex("#FFC43D"), Color.FromHex("#FF6A1F"), Color.FromHex("#E63946")), highlight: 0, shade: 0);
+        p.Fill(middle, Fill.Vertical(0, length * 0.72f, Color.FromHex("#FFF1A8"), Color.FromHex("#FFB347")));
+        p.Fill(core, Color.FromHex("#FFFDF2"));
+        var nozzle = Shape.RoundRect(-0.27f, -0.12f, 0.54f, 0.26f, 0.08f);
+        p.Cartoon(nozzle, Fill.Vertical(-0.12f, 0.14f, Color.FromHex("#C9D3DE"), Color.FromHex("#6B7786")), highlight: 0.3f, shade: 0);
+        p.Outline(nozzle, 0.8f);
         p.Restore();
     }
 

@@ -2,8 +2,10 @@ using System.Numerics;
 using Skerrow.Content.Art;
 using Skerrow.Content.Templates;
 using Skerrow.Core;
+using Skerrow.Core.Ads;
 using Skerrow.Economy;
 using Skerrow.Obstacles;
+using Skerrow.Platform.Kit;
 using Skerrow.Platform.Physics;
 using Skerrow.Platform.Pools;
 using Skerrow.Platform.Rendering;
@@ -97,7 +99,7 @@ public static class LevelScene
             l.ControlScheme = Controls.Swipe;
         });
 
-        HudTemplate.Create();
+        var hud = HudTemplate.Create();
         new SceneObject("InputManager").AddComponent<InputManager>();
 
         var builder = new SceneObject("LevelBuilder");
@@ -107,6 +109,23 @@ public static class LevelScene
             b.Walls = walls;
             b.SpawnPosition = new Vector3(38f, GroundY, 0f);
         });
+        BuildRewardsAndBoost(camera, hud);
+    }
+
+    // The runner's middle in the boost's flight: high above the walls, below the jump ceiling of 2.4.
+    private const float BoostFlightY = 1.5f;
+
+    // The game-over screen's coin icon, which pays the run's coins.
+    private const string GameOverCoinIcon = "Canvas/GameOverScreen/Panel/CoinIcon";
+
+    // The rewarded videos of the continue offer and the game-over screen, and the jetpack boost of the countdown.
+    private static void BuildRewardsAndBoost(SceneObject camera, SceneObject hud)
+    {
+        if (camera.GetComponent<CameraShaker>() == null) camera.AddComponent<CameraShaker>();
+        new SceneObject("AdController").AddComponent<AdController>(a => a.CoinsIcon = hud.Transform.Find(GameOverCoinIcon)?.SceneObject);
+        var flight = new SceneObject("BoostFlight");
+        flight.Transform.Position = new Vector3(RunnerX, BoostFlightY - JetpackBoost.DefaultOffset, 0f);
+        JetpackBoostTemplate.AddTo(hud, flight.Transform);
     }
 
     private static void BuildGround()

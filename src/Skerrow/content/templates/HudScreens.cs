@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skerrow.Content.Art;
 using Skerrow.Core;
+using Skerrow.Core.Ads;
 using Skerrow.Platform.Kit;
 using Skerrow.Platform.Rendering;
 using Skerrow.Platform.Scenes;
@@ -84,8 +85,8 @@ internal static class HudScreens
         Place(ranks, BottomCentre, Centre, new Vector2(65, 130), new Vector2(150, 150));
         var doubleCoins = IconButton(panel, "DoubleCoinButton", LevelArt.Get("Coin"), 150, "x2");
         Place(doubleCoins, BottomCentre, Centre, new Vector2(270, 130), new Vector2(200, 150));
-        // Doubling pays the run's coins into the wallet once more after a video; until the video is offered the button is shown but idle.
-        doubleCoins.GetComponent<Button>()!.Interactable = false;
+        // Doubling pays the run's coins into the wallet once more after a video.
+        doubleCoins.AddComponent<LinkAdManager>();
         doubleCoins.SetActive(false);
         WalletDisplay.AddTo(screen, coinIcon);
         screen.AddComponent<Skerrow.Core.GameOver>(g =>

@@ -75,7 +75,8 @@ public static class RunnerAnimatorController
         c.AnyState("Player Falling", t => t.If("Falling").NotToSelf());
         c.AnyState("Player Jetpack", t => t.If("Jetpack").NotToSelf());
         c.Transition("Player Falling", "Player Run", t => t.IfNot("Falling"));
-        c.Transition("Player Jetpack", "Player Run", t => t.IfNot("Jetpack"));
+        // The flight ends in the air: the runner falls as from a jump and lands into the run.
+        c.Transition("Player Jetpack", "Player Jump", t => t.IfNot("Jetpack"));
 
         // On the ground: running, and the punches and ground rockets between them.
         foreach (var ground in new[] { "Player Run", "Player Punch", "Player Punch Left", "Player Rocket Launcher", "Player Rocket Launcher Gold" })

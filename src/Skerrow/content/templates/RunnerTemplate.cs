@@ -73,6 +73,7 @@ public static class RunnerTemplate
         });
         runner.AddComponent<LandingSensor>();
         RunnerWeapons.Add(runner);
+        RunnerJetpack.Add(runner);
         var detector = MagnetDetector(runner);
         runner.AddComponent<CoinMagnetActivate>(m => m.CoinMagnet = detector);
         var backing = new SceneObject("Backing", runner).AddComponent<SpriteRenderer>(r =>

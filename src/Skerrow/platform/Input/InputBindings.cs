@@ -18,7 +18,7 @@ public sealed class InputBindings
     /// <summary>The axes.</summary>
     public IReadOnlyList<AxisBinding> Axes { get; }
 
-    /// <summary>The keyboard layout the game ships with: arrows and WASD move, Space and Enter are the main action (Space also jumps), Escape and P pause; on a panel Enter and Space press the focused button and Escape or Backspace go back.</summary>
+    /// <summary>The keyboard layout the game ships with: arrows and WASD move, Space and Enter are the main action (Space also jumps), Escape and P pause; on a panel Enter and Space press the focused button and Escape or Backspace go back; B fires the jetpack boost.</summary>
     public static InputBindings Default { get; } = new(
         new[]
         {
@@ -35,6 +35,7 @@ public sealed class InputBindings
             new ButtonBinding("PowerupBazooka", Key.D1),
             new ButtonBinding("PowerupSuperAttack", Key.D2),
             new ButtonBinding("PowerupShield", Key.D3),
+            new ButtonBinding("Boost", Key.B),
         },
         new[] { new AxisBinding("Horizontal", "Left", "Right") });
 }

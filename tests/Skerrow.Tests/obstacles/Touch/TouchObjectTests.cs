@@ -27,7 +27,8 @@ public class TouchObjectTests
         using var f = Open();
         LevelManager.Instance.SetSpeed(speed);
         Settings.SetInt("ScreenShake", screenShakeSetting);
-        var shaker = Camera.Main!.SceneObject.AddComponent<CameraShaker>();
+        var camera = Camera.Main!.SceneObject;
+        var shaker = camera.GetComponent<CameraShaker>() ?? camera.AddComponent<CameraShaker>();
         f.Flags.multiply = doublePoints;
         var rock = Place(f, TouchRockTemplate.Create(), 24f, LevelScene.GroundY);
         int points = GameManager.Instance.Points;

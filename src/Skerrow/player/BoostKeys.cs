@@ -1,0 +1,32 @@
+namespace Skerrow.Player;
+
+/// <summary>The fixed names the jetpack boost uses: settings keys, sounds, the animator bool, the picture folder, the input and the flame's object.</summary>
+public static class BoostKeys
+{
+    /// <summary>Settings key of the stocked boost (int, 1 when one is owned).</summary>
+    public const string BoostItems = "BoostItems";
+
+    /// <summary>Settings key of the points one boost pays (int).</summary>
+    public const string BoostPoints = "BoostPoints";
+
+    /// <summary>Settings key of the screen-shake switch (int, 0 on, 1 off).</summary>
+    public const string ScreenShake = "ScreenShake";
+
+    /// <summary>Sound of the take-off.</summary>
+    public const string JetpackSound = "Jetpack";
+
+    /// <summary>Sound of a new picture in the preview window.</summary>
+    public const string AlertSound = "Alert";
+
+    /// <summary>Bool of the runner's animator held for the whole flight.</summary>
+    public const string JetpackParameter = "Jetpack";
+
+    /// <summary>Resource folder of the preview pictures.</summary>
+    public const string PicturesFolder = "Objects/";
+
+    /// <summary>Named input that presses the boost button.</summary>
+    public const string BoostInput = "Boost";
+
+    /// <summary>Name of the runner's child that carries the jetpack's exhaust.</summary>
+    public const string FlameName = "JetpackFlame";
+}
