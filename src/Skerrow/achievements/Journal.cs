@@ -3,19 +3,20 @@ using Skerrow.Platform.Runtime;
 
 namespace Skerrow.Achievements;
 
-/// <summary>The game's achievement book: one static list for the whole process, advanced by title or id.</summary>
+/// <summary>The game's achievement book: one static list for the running game, advanced by title or id.</summary>
 public static class Journal
 {
-    static Journal() => Engine.Started += _ => Reset();
+    // A new engine starts with an empty book.
+    private static readonly EngineLocal<Book> Current = new(_ => new Book());
 
     /// <summary>Every record, in definition order.</summary>
-    public static readonly List<Achievement> achievementMaster = new();
+    public static List<Achievement> achievementMaster => Current.Value!.Records;
 
     /// <summary>Folder of the save file.</summary>
-    public static string SavePath = "";
+    public static string SavePath { get => Current.Value!.SavePath; set => Current.Value!.SavePath = value; }
 
     /// <summary>File name of the save file.</summary>
-    public static string SaveName = "";
+    public static string SaveName { get => Current.Value!.SaveName; set => Current.Value!.SaveName = value; }
 
     /// <summary>Adds a record and works out its resource icon path.</summary>
     public static void Create(Achievement achievement)
@@ -119,10 +120,10 @@ public static class Journal
         achievement.completed = true;
     }
 
-    private static void Reset()
+    private sealed class Book
     {
-        achievementMaster.Clear();
-        SavePath = "";
-        SaveName = "";
+        public readonly List<Achievement> Records = new();
+        public string SavePath = "";
+        public string SaveName = "";
     }
 }

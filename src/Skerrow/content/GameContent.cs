@@ -15,6 +15,7 @@ public static class GameContent
     public static void Install(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        GameLayers.Declare();
         SoundLibrary.Install(engine);
         SceneManager.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         SceneManager.Register(MenuScene.Name, MenuScene.Build);

@@ -8,9 +8,19 @@ namespace Skerrow.Platform.Physics;
 public abstract class Collider2D : Behaviour
 {
     private Vector2 _offset;
+    private bool _isTrigger;
 
     /// <summary>Whether the collider reports overlaps instead of blocking.</summary>
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            if (ProxyIndex >= 0) Engine.Current.Physics.KindChanged(this);
+        }
+    }
 
     /// <summary>Centre of the shape in the object's own space.</summary>
     public Vector2 Offset
@@ -33,18 +43,20 @@ public abstract class Collider2D : Behaviour
     {
         get
         {
-            var s = ComputeShape();
+            var s = PlacedShape();
             float z = Transform.Position.Z;
             return Bounds.FromMinMax(new Vector3(s.MinX, s.MinY, z), new Vector3(s.MaxX, s.MaxY, z));
         }
     }
 
     /// <summary>Whether a world point lies inside the shape.</summary>
-    public bool OverlapPoint(Vector2 point) => ComputeShape().Contains(point);
+    public bool OverlapPoint(Vector2 point) => PlacedShape().Contains(point);
 
     [RuntimeState] private Body2D? _body;
     [RuntimeState] internal Shape2D Shape;
     [RuntimeState] internal long ShapeTime = -1;
+    /// <summary>False once the step carried the shape along by adding offsets, which may differ in the last bits from a fresh one.</summary>
+    [RuntimeState] internal bool ShapeExact;
     [RuntimeState] internal int ProxyIndex = -1;
     [RuntimeState] internal int Id;
     [RuntimeState] internal int PairCount;
@@ -56,6 +68,9 @@ public abstract class Collider2D : Behaviour
     internal bool Participates => _body == null || !_body.Live || _body.Simulated;
 
     internal void SetBody(Body2D? body) => _body = body;
+
+    // A registered collider keeps its shape until its transform or size changes.
+    private Shape2D PlacedShape() => ProxyIndex >= 0 ? Engine.Current.Physics.CurrentShape(this) : ComputeShape();
 
     /// <summary>The shape placed by the transform as it is now.</summary>
     internal abstract Shape2D ComputeShape();

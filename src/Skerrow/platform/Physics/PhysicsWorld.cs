@@ -12,16 +12,13 @@ internal sealed partial class PhysicsWorld
     private const int ResolveIterations = 3;
 
     private readonly Engine _engine;
-    private Proxy[] _proxies = new Proxy[64];
-    // The colliders of the proxies, index for index: kept apart so the sweep walks small records.
-    private Collider2D[] _proxyColliders = new Collider2D[64];
-    private int _proxyCount;
-    private float _maxWidth;
+    private readonly BroadPhase _broad = new();
     private readonly List<Transform> _moved = new();
+    // Colliders added since the last sync, still without a shape.
+    private readonly List<Collider2D> _unplaced = new();
     // Set while the step moves bodies itself and carries their shapes along: those moves need no note.
     private bool _movingBodies;
     private long _movedRound = 1;
-    private bool _refreshAll = true;
     private bool _nestedBodies;
     private readonly List<Body2D> _bodies = new();
     private Candidate[] _candidates = new Candidate[128];
@@ -29,6 +26,7 @@ internal sealed partial class PhysicsWorld
     private readonly ContactCache _contacts = new();
     private readonly List<Collider2D> _scratch = new();
     private int _nextId;
+    private int _nextBodyId;
     private long _pushRound;
 
     public PhysicsWorld(Engine engine) => _engine = engine;
@@ -36,8 +34,14 @@ internal sealed partial class PhysicsWorld
     public Vector2 Gravity = new(0, -9.81f);
     public bool QueriesHitTriggers = true;
 
-    public int ColliderCount => _proxyCount;
+    /// <summary>The layer names and the collision matrix of this engine.</summary>
+    public LayerTable Layers { get; } = new();
+
+    public int ColliderCount => _broad.Count;
     public int ContactCount => _contacts.Count;
+
+    /// <summary>Pairs handed to the narrow phase in the last step.</summary>
+    public int CandidateCount => _candidateCount;
 
     /// <summary>One fixed step: integrate, resolve, then report contacts.</summary>
     public void Step(float dt)
@@ -50,7 +54,6 @@ internal sealed partial class PhysicsWorld
         {
             Integrate(dt);
             if (_nestedBodies) Sync();
-            else SortProxies();
             FindCandidates();
             Resolve();
         }
@@ -79,8 +82,9 @@ internal sealed partial class PhysicsWorld
             {
                 if (turned) c.Shape = c.ComputeShape();
                 else c.Shape.Translate(delta);
+                c.ShapeExact = turned;
                 c.ShapeTime = clock;
-                WriteProxy(c);
+                _broad.Move(c.ProxyIndex, c.Shape);
             }
         }
     }
@@ -89,34 +93,22 @@ internal sealed partial class PhysicsWorld
     {
         c.Id = ++_nextId;
         c.ShapeTime = -1;
-        if (_proxyCount == _proxies.Length)
-        {
-            Array.Resize(ref _proxies, _proxyCount * 2);
-            Array.Resize(ref _proxyColliders, _proxyCount * 2);
-        }
-        c.ProxyIndex = _proxyCount;
         Watch(c.Transform, 1);
-        _proxyColliders[_proxyCount] = c;
-        _proxies[_proxyCount++] = default;
+        int layer = LayerOf(c);
+        c.ProxyIndex = _broad.Add(c, KindOf(c), layer, Layers.MaskOf(layer), BodyIdOf(c), c.IsTrigger);
         var body = c.Body;
         if (body != null && body.Slot >= 0) body.Colliders.Add(c);
-        _refreshAll = true;
+        _unplaced.Add(c);
     }
 
     public void Remove(Collider2D c)
     {
-        int at = c.ProxyIndex;
-        if (at < 0) return;
-        Array.Copy(_proxies, at + 1, _proxies, at, _proxyCount - at - 1);
-        Array.Copy(_proxyColliders, at + 1, _proxyColliders, at, _proxyCount - at - 1);
-        _proxyCount--;
-        _proxies[_proxyCount] = default;
-        _proxyColliders[_proxyCount] = null!;
-        for (int i = at; i < _proxyCount; i++) _proxyColliders[i].ProxyIndex = i;
+        int slot = c.ProxyIndex;
+        if (slot < 0) return;
+        _broad.Remove(slot);
         c.ProxyIndex = -1;
         Watch(c.Transform, -1);
         c.Body?.Colliders.Remove(c);
-        _refreshAll = true;
         _contacts.Remove(c);
     }
 
@@ -124,6 +116,7 @@ internal sealed partial class PhysicsWorld
     {
         if (body.Slot >= 0) return;
         body.Slot = _bodies.Count;
+        body.Id = ++_nextBodyId;
         _bodies.Add(body);
         body.Colliders.Clear();
         _scratch.Clear();
@@ -132,22 +125,78 @@ internal sealed partial class PhysicsWorld
         {
             if (c.GetComponentInParent<Body2D>() != body) continue;
             c.SetBody(body);
-            if (c.ProxyIndex >= 0) body.Colliders.Add(c);
+            if (c.ProxyIndex < 0) continue;
+            body.Colliders.Add(c);
+            Reclassify(c);
         }
         _scratch.Clear();
         // Bodies inside moving bodies move with them: shapes must then be re-read from the hierarchy.
         if (body.Transform.Parent?.SceneObject.GetComponentInParent<Body2D>() != null) _nestedBodies = true;
-        _refreshAll = true;
     }
 
     public void Remove(Body2D body)
     {
-        if (body.Slot < 0) return;
-        _bodies.Remove(body);
-        for (int i = 0; i < _bodies.Count; i++) _bodies[i].Slot = i;
+        int slot = body.Slot;
+        if (slot < 0) return;
+        int last = _bodies.Count - 1;
+        _bodies[slot] = _bodies[last];
+        _bodies[slot].Slot = slot;
+        _bodies.RemoveAt(last);
         body.Slot = -1;
+        // The body no longer counts: its colliders become bare ones.
+        foreach (var c in body.Colliders) Reclassify(c);
         body.Colliders.Clear();
-        _refreshAll = true;
+    }
+
+    /// <summary>A collider's trigger switch changed.</summary>
+    public void KindChanged(Collider2D c)
+    {
+        if (c.ProxyIndex >= 0) Reclassify(c);
+    }
+
+    /// <summary>A body's type changed: what its colliders can meet changes with it.</summary>
+    public void KindChanged(Body2D body)
+    {
+        foreach (var c in body.Colliders) Reclassify(c);
+    }
+
+    /// <summary>An object with colliders at or below it changed its layer.</summary>
+    public void LayerChanged(SceneObject obj)
+    {
+        var components = obj.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider2D { ProxyIndex: >= 0 } c) Reclassify(c);
+        }
+    }
+
+    public void SetLayerCollision(int a, int b, bool collide)
+    {
+        Layers.SetCollision(a, b, collide);
+        _broad.RefreshMasks(Layers);
+    }
+
+    public void SetLayerCollisionMask(int layer, int mask)
+    {
+        Layers.SetMask(layer, mask);
+        _broad.RefreshMasks(Layers);
+    }
+
+    private void Reclassify(Collider2D c)
+    {
+        int layer = LayerOf(c);
+        _broad.Reclassify(c.ProxyIndex, KindOf(c), layer, Layers.MaskOf(layer), BodyIdOf(c), c.IsTrigger);
+    }
+
+    private static int LayerOf(Collider2D c) => c.SceneObject.Layer & (LayerMask.LayerCount - 1);
+
+    private static int BodyIdOf(Collider2D c) => c.LiveBody?.Id ?? 0;
+
+    private static ProxyKind KindOf(Collider2D c)
+    {
+        var body = c.LiveBody;
+        if (body == null) return c.IsTrigger ? ProxyKind.Trigger : ProxyKind.Scenery;
+        return c.IsTrigger || body.BodyType == BodyType.Dynamic ? ProxyKind.Active : ProxyKind.Kinematic;
     }
 
     /// <summary>A transform with colliders at or below it moved; its shapes are re-read at the next sync.</summary>
@@ -158,72 +207,61 @@ internal sealed partial class PhysicsWorld
         _moved.Add(t);
     }
 
-    /// <summary>Brings the shapes below moved transforms (or all, after a change of the collider set) up to date, and the sorted proxies with them.</summary>
+    /// <summary>Gives new colliders their first shape and re-reads the shapes below moved transforms.</summary>
     internal void Sync()
     {
         long clock = Transform.ChangeClock;
-        if (_refreshAll)
+        if (_unplaced.Count > 0)
         {
-            _refreshAll = false;
-            for (int i = 0; i < _proxyCount; i++)
+            foreach (var c in _unplaced)
             {
-                var c = _proxyColliders[i];
-                if (c.ShapeTime < 0 || IsStale(c.Transform, c.ShapeTime)) Recompute(c, clock);
-                _proxies[i].HasBody = c.LiveBody != null;
+                // Removed again, or placed already by a bounds query.
+                if (c.ProxyIndex >= 0 && !_broad[c.ProxyIndex].Placed) Recompute(c, clock);
             }
-            ForgetMoves();
-            SortProxies();
-            return;
+            _unplaced.Clear();
         }
         if (_moved.Count == 0) return;
-        bool changed = false;
-        for (int i = 0; i < _moved.Count; i++) changed |= RefreshBelow(_moved[i], clock);
-        ForgetMoves();
-        if (changed) SortProxies();
+        for (int i = 0; i < _moved.Count; i++) RefreshBelow(_moved[i], clock);
+        _moved.Clear();
+        _movedRound++;
     }
 
-    private bool RefreshBelow(Transform t, long clock)
+    /// <summary>A collider's shape as it stands now, worked out again only when its transform or size changed since.</summary>
+    internal Shape2D CurrentShape(Collider2D c)
     {
-        bool changed = false;
+        if (c.ProxyIndex < 0) return c.ComputeShape();
+        if (c.ShapeTime < 0 || !_broad[c.ProxyIndex].Placed || IsStale(c.Transform, c.ShapeTime)) Recompute(c, Transform.ChangeClock);
+        // A shape the step carried along serves the physics; what the game reads is worked out afresh.
+        return c.ShapeExact ? c.Shape : c.ComputeShape();
+    }
+
+    private void RefreshBelow(Transform t, long clock)
+    {
         var components = t.SceneObject.ComponentList;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is not Collider2D c || c.ProxyIndex < 0) continue;
             if (c.ShapeTime >= 0 && !IsStale(t, c.ShapeTime)) continue;
             Recompute(c, clock);
-            changed = true;
         }
         for (int k = 0; k < t.ChildCount; k++)
         {
             var child = t.GetChild(k);
-            if (child.PhysicsWatchers > 0) changed |= RefreshBelow(child, clock);
+            if (child.PhysicsWatchers > 0) RefreshBelow(child, clock);
         }
-        return changed;
     }
 
     private void Recompute(Collider2D c, long clock)
     {
         c.Shape = c.ComputeShape();
+        c.ShapeExact = true;
         c.ShapeTime = clock;
-        WriteProxy(c);
-    }
-
-    private void ForgetMoves()
-    {
-        _moved.Clear();
-        _movedRound++;
+        _broad.Move(c.ProxyIndex, c.Shape);
     }
 
     private static void Watch(Transform t, int delta)
     {
         for (var x = t; x != null; x = x.Parent) x.PhysicsWatchers += delta;
-    }
-
-    private void WriteProxy(Collider2D c)
-    {
-        ref var p = ref _proxies[c.ProxyIndex];
-        ref var s = ref c.Shape;
-        p.MinX = s.MinX; p.MaxX = s.MaxX; p.MinY = s.MinY; p.MaxY = s.MaxY;
     }
 
     private static bool IsStale(Transform t, long since)
@@ -235,67 +273,21 @@ internal sealed partial class PhysicsWorld
         return false;
     }
 
-    /// <summary>Insertion sort by left edge: nearly sorted from one step to the next, so close to linear.</summary>
-    private void SortProxies()
-    {
-        var a = _proxies;
-        var cs = _proxyColliders;
-        float maxWidth = 0;
-        for (int i = 0; i < _proxyCount; i++)
-        {
-            float w = a[i].MaxX - a[i].MinX;
-            if (w > maxWidth) maxWidth = w;
-        }
-        _maxWidth = maxWidth;
-        for (int i = 1; i < _proxyCount; i++)
-        {
-            if (a[i - 1].MinX <= a[i].MinX) continue;
-            var p = a[i];
-            var c = cs[i];
-            int j = i - 1;
-            while (j >= 0 && a[j].MinX > p.MinX)
-            {
-                a[j + 1] = a[j];
-                cs[j + 1] = cs[j];
-                cs[j + 1].ProxyIndex = j + 1;
-                j--;
-            }
-            a[j + 1] = p;
-            cs[j + 1] = c;
-            c.ProxyIndex = j + 1;
-        }
-    }
-
-    /// <summary>
-    /// Sweeps the sorted proxies for pairs whose boxes touch and that can interact. Only colliders with a body start a
-    /// search (forwards over everything, backwards over bare colliders), so bare scenery never meets bare scenery.
-    /// </summary>
+    /// <summary>The pairs of the broad phase that can interact now, each with its solid or trigger kind.</summary>
     private void FindCandidates()
     {
         _candidateCount = 0;
-        var a = _proxies;
-        int n = _proxyCount;
-        for (int i = 0; i < n; i++)
+        _broad.FindPairs(ContactSlop);
+        for (int i = 0; i < _broad.PairCount; i++)
         {
-            ref var pi = ref a[i];
-            if (!pi.HasBody) continue;
-            float minX = pi.MinX - ContactSlop, maxX = pi.MaxX + ContactSlop;
-            float minY = pi.MinY - ContactSlop, maxY = pi.MaxY + ContactSlop;
-            for (int j = i + 1; j < n; j++)
-            {
-                ref var pj = ref a[j];
-                if (pj.MinX > maxX) break;
-                if (pj.MinY > maxY || pj.MaxY < minY) continue;
-                AddCandidate(_proxyColliders[i], _proxyColliders[j]);
-            }
-            float reach = pi.MinX - _maxWidth - ContactSlop;
-            for (int j = i - 1; j >= 0; j--)
-            {
-                ref var pj = ref a[j];
-                if (pj.MinX < reach) break;
-                if (pj.HasBody || pj.MaxX < minX || pj.MinY > maxY || pj.MaxY < minY) continue;
-                AddCandidate(_proxyColliders[j], _proxyColliders[i]);
-            }
+            var (sa, sb) = _broad.PairAt(i);
+            // Left one first, as a sweep would meet them: both sides hear their events in that order.
+            ref var pa = ref _broad[sa];
+            ref var pb = ref _broad[sb];
+            var a = _broad.ColliderAt(sa);
+            var b = _broad.ColliderAt(sb);
+            if (pb.MinX < pa.MinX || (pb.MinX == pa.MinX && b.Id < a.Id)) (a, b) = (b, a);
+            AddCandidate(a, b);
         }
     }
 
@@ -361,7 +353,7 @@ internal sealed partial class PhysicsWorld
             foreach (var c in body.Colliders)
             {
                 c.ShapeTime = clock;
-                WriteProxy(c);
+                _broad.Move(c.ProxyIndex, c.Shape);
             }
         }
     }
@@ -379,7 +371,11 @@ internal sealed partial class PhysicsWorld
         if (push == Vector2.Zero) return false;
         body.SimPosition += push;
         body.Moved = true;
-        foreach (var c in body.Colliders) c.Shape.Translate(push);
+        foreach (var c in body.Colliders)
+        {
+            c.Shape.Translate(push);
+            c.ShapeExact = false;
+        }
         return true;
     }
 
@@ -396,12 +392,6 @@ internal sealed partial class PhysicsWorld
             if (trigger ? depth > 0 : depth > -ContactSlop) _contacts.Touch(a, b, trigger);
         }
         _contacts.EndStep();
-    }
-
-    private struct Proxy
-    {
-        public float MinX, MaxX, MinY, MaxY;
-        public bool HasBody;
     }
 
     private enum PairKind : byte { None, Trigger, Solid }

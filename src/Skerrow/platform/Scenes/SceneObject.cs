@@ -11,6 +11,7 @@ public sealed class SceneObject
     private bool _activeSelf = true;
     private Scene? _scene;
     private bool _isTemplateRoot;
+    private int _layer;
 
     /// <summary>Creates an active object, as a child of a parent or as a root of the active scene.</summary>
     public SceneObject(string name = "SceneObject", SceneObject? parent = null)
@@ -52,7 +53,16 @@ public sealed class SceneObject
     public string Tag { get; set; } = "Untagged";
 
     /// <summary>The physics layer index.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value) return;
+            _layer = value;
+            if (Transform.PhysicsWatchers > 0) Engine.Current.Physics.LayerChanged(this);
+        }
+    }
 
     /// <summary>Where the object stands.</summary>
     public Transform Transform { get; }
