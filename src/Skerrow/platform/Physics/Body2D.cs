@@ -55,6 +55,7 @@ public sealed class Body2D : Component
         {
             if (_simulated == value) return;
             _simulated = value;
+            if (Slot >= 0) Engine.Current.Physics.KindChanged(this);
         }
     }
 

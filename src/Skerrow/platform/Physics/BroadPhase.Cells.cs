@@ -2,6 +2,22 @@ namespace Skerrow.Platform.Physics;
 
 internal sealed partial class BroadPhase
 {
+    // Smallest bucket, and the number of bucket sizes (2, 4, 8, …).
+    private const int MinBucket = 2;
+    private const int BucketSizes = 24;
+
+    private int[] _table = new int[256];
+    private int _cellCount;
+    private CellData[] _cells = new CellData[128];
+    private int[] _remap = Array.Empty<int>();
+    private int _minCellX = int.MaxValue, _minCellY = int.MaxValue, _maxCellX = int.MinValue, _maxCellY = int.MinValue;
+
+    // Buckets live in one array; a bucket that fills moves to one twice its size, and freed ones are kept per size.
+    private Entry[] _entries = new Entry[1024];
+    private int _entryTop;
+    private readonly int[][] _freeBuckets = new int[BucketSizes][];
+    private readonly int[] _freeBucketCount = new int[BucketSizes];
+
     /// <summary>The cell at (x, y), or -1 when it has never held a box since the last compaction.</summary>
     private int FindCell(int x, int y)
     {
@@ -11,7 +27,7 @@ internal sealed partial class BroadPhase
             int entry = _table[h];
             if (entry == 0) return -1;
             int cell = entry - 1;
-            if (_cellX[cell] == x && _cellY[cell] == y) return cell;
+            if (_cells[cell].X == x && _cells[cell].Y == y) return cell;
         }
     }
 
@@ -21,24 +37,9 @@ internal sealed partial class BroadPhase
         if (found >= 0) return found;
         // At most half full: compact away empty cells first, and grow only if that was not enough.
         if ((_cellCount + 1) * 2 > _table.Length) Compact();
-        if (_cellCount == _cellX.Length)
-        {
-            int size = _cellCount * 2;
-            Array.Resize(ref _cellX, size);
-            Array.Resize(ref _cellY, size);
-            Array.Resize(ref _cellNodes, size);
-            Array.Resize(ref _cellHead, size * Kinds);
-            Array.Resize(ref _cellBits, size * Kinds);
-        }
+        if (_cellCount == _cells.Length) Array.Resize(ref _cells, _cellCount * 2);
         int cell = _cellCount++;
-        _cellX[cell] = x;
-        _cellY[cell] = y;
-        _cellNodes[cell] = 0;
-        for (int k = 0; k < Kinds; k++)
-        {
-            _cellHead[cell * Kinds + k] = -1;
-            _cellBits[cell * Kinds + k] = 0;
-        }
+        _cells[cell] = new CellData { X = x, Y = y };
         Insert(cell);
         if (x < _minCellX) _minCellX = x;
         if (x > _maxCellX) _maxCellX = x;
@@ -47,38 +48,99 @@ internal sealed partial class BroadPhase
         return cell;
     }
 
+    /// <summary>Appends an entry to a cell's bucket of a kind, moving the bucket to a bigger one when it is full.</summary>
+    private int AddEntry(int cell, int kind)
+    {
+        ref var c = ref _cells[cell];
+        int count = c.Count[kind], capacity = c.Capacity[kind];
+        if (count == capacity)
+        {
+            int size = capacity == 0 ? MinBucket : capacity * 2;
+            int start = TakeBucket(size);
+            // TakeBucket may have grown the entry array; the cell array stays put.
+            if (count > 0)
+            {
+                int old = c.Start[kind];
+                Array.Copy(_entries, old, _entries, start, count);
+                for (int i = 0; i < count; i++) _nodes[_entries[start + i].Node].Entry = start + i;
+                GiveBucket(old, capacity);
+            }
+            c.Start[kind] = start;
+            c.Capacity[kind] = size;
+        }
+        c.Count[kind] = count + 1;
+        c.Nodes++;
+        return c.Start[kind] + count;
+    }
+
+    /// <summary>Takes an entry out of its bucket; the bucket's last entry fills the gap.</summary>
+    private void RemoveEntry(int cell, int kind, int entry)
+    {
+        ref var c = ref _cells[cell];
+        int last = c.Start[kind] + --c.Count[kind];
+        c.Nodes--;
+        if (entry != last)
+        {
+            _entries[entry] = _entries[last];
+            _nodes[_entries[entry].Node].Entry = entry;
+        }
+        // The bits only say which layers may be inside; they start afresh once the bucket is empty.
+        if (c.Count[kind] == 0) c.Bits[kind] = 0;
+    }
+
+    private int TakeBucket(int size)
+    {
+        int index = SizeIndex(size);
+        if (_freeBucketCount[index] > 0) return _freeBuckets[index][--_freeBucketCount[index]];
+        if (_entryTop + size > _entries.Length) Array.Resize(ref _entries, Math.Max(_entries.Length * 2, _entryTop + size));
+        int start = _entryTop;
+        _entryTop += size;
+        return start;
+    }
+
+    private void GiveBucket(int start, int size)
+    {
+        int index = SizeIndex(size);
+        ref var list = ref _freeBuckets[index];
+        list ??= new int[8];
+        if (_freeBucketCount[index] == list.Length) Array.Resize(ref list, list.Length * 2);
+        list[_freeBucketCount[index]++] = start;
+    }
+
+    private static int SizeIndex(int size) => System.Numerics.BitOperations.Log2((uint)(size / MinBucket));
+
     private void Insert(int cell)
     {
         int mask = _table.Length - 1;
-        int h = Hash(_cellX[cell], _cellY[cell]) & mask;
+        int h = Hash(_cells[cell].X, _cells[cell].Y) & mask;
         while (_table[h] != 0) h = (h + 1) & mask;
         _table[h] = cell + 1;
     }
 
-    /// <summary>Drops the cells no box uses any more (boxes that moved on), and doubles the table if the rest still fill half of it.</summary>
+    /// <summary>Drops the cells no box uses any more (boxes that moved on), and doubles the table if the rest still fill a quarter of it.</summary>
     private void Compact()
     {
-        if (_remap.Length < _cellCount) _remap = new int[_cellX.Length];
+        if (_remap.Length < _cellCount) _remap = new int[_cells.Length];
         int live = 0;
         for (int c = 0; c < _cellCount; c++)
         {
-            if (_cellNodes[c] == 0) continue;
-            if (live != c)
+            ref var cell = ref _cells[c];
+            if (cell.Nodes == 0)
             {
-                _cellX[live] = _cellX[c];
-                _cellY[live] = _cellY[c];
-                _cellNodes[live] = _cellNodes[c];
-                Array.Copy(_cellHead, c * Kinds, _cellHead, live * Kinds, Kinds);
-                Array.Copy(_cellBits, c * Kinds, _cellBits, live * Kinds, Kinds);
+                for (int k = 0; k < Kinds; k++)
+                {
+                    if (cell.Capacity[k] > 0) GiveBucket(cell.Start[k], cell.Capacity[k]);
+                }
+                continue;
             }
+            if (live != c) _cells[live] = cell;
             _remap[c] = live++;
         }
-        var map = _nodeCell;
         for (int slot = 0; slot < _slotTop; slot++)
         {
             ref var p = ref _proxies[slot];
             if (!p.Placed || p.BigIndex >= 0) continue;
-            for (int node = p.FirstNode; node >= 0; node = _nodeSibling[node]) map[node] = _remap[map[node]];
+            for (int node = p.FirstNode; node >= 0; node = _nodes[node].Sibling) _nodes[node].Cell = _remap[_nodes[node].Cell];
         }
         _cellCount = live;
         if ((live + 1) * 4 > _table.Length) _table = new int[_table.Length * 2];
@@ -88,7 +150,7 @@ internal sealed partial class BroadPhase
         for (int c = 0; c < live; c++)
         {
             Insert(c);
-            int x = _cellX[c], y = _cellY[c];
+            int x = _cells[c].X, y = _cells[c].Y;
             if (x < _minCellX) _minCellX = x;
             if (x > _maxCellX) _maxCellX = x;
             if (y < _minCellY) _minCellY = y;
@@ -103,5 +165,27 @@ internal sealed partial class BroadPhase
         h *= 0x2C1B3C6Du;
         h ^= h >> 12;
         return (int)h;
+    }
+
+    /// <summary>A proxy's box in one cell, with what a search tests, so that a search reads nothing else.</summary>
+    private struct Entry
+    {
+        public float MinX, MinY, MaxX, MaxY;
+        public int LayerBit, BodyId, Proxy, Mask, Node;
+        /// <summary>The cell of the box's lower left corner: the one its searches start from.</summary>
+        public bool Home;
+    }
+
+    /// <summary>A cell: where it is, how many entries it holds, and per kind its bucket and the layers put in since the bucket was last empty.</summary>
+    private struct CellData
+    {
+        public int X, Y, Nodes;
+        public KindInts Start, Count, Capacity, Bits;
+    }
+
+    [System.Runtime.CompilerServices.InlineArray(Kinds)]
+    private struct KindInts
+    {
+        private int _first;
     }
 }

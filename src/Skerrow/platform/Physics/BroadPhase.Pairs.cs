@@ -2,6 +2,8 @@ namespace Skerrow.Platform.Physics;
 
 internal sealed partial class BroadPhase
 {
+    private const int AllKinds = (1 << Kinds) - 1;
+
     private int[] _pairs = new int[256];
     private int _pairCount;
 
@@ -13,81 +15,122 @@ internal sealed partial class BroadPhase
 
     /// <summary>
     /// Finds the pairs whose boxes touch (within slop), whose kinds can meet and whose layers collide, each once.
-    /// Between two kinds, the smaller group searches the cells of the larger: a handful of bodies among thousands
-    /// of walls costs a handful of searches.
+    /// Active colliders search every kind: they search each other anyway, and a kind more in a cell already open costs
+    /// little. Kinematic solids and bare triggers meet only each other, and of those two the smaller group searches: a
+    /// handful of bodies among thousands of walls costs a handful of searches.
     /// </summary>
     public void FindPairs(float slop)
     {
         _pairCount = 0;
-        const int active = (int)ProxyKind.Active, scenery = (int)ProxyKind.Scenery;
-        const int kinematic = (int)ProxyKind.Kinematic, trigger = (int)ProxyKind.Trigger;
-        var list = _kindList[active];
-        for (int i = 0; i < _kindCount[active]; i++) Search(list[i], active, slop, selfJoin: true);
-        Cross(active, scenery, slop);
-        Cross(active, kinematic, slop);
-        Cross(active, trigger, slop);
-        Cross(kinematic, trigger, slop);
+        const int active = (int)ProxyKind.Active;
+        bool kinematicSearches = _kindCount[(int)ProxyKind.Kinematic] <= _kindCount[(int)ProxyKind.Trigger];
+        int other = kinematicSearches ? (int)ProxyKind.Kinematic : (int)ProxyKind.Trigger;
+        int otherTargets = 1 << (kinematicSearches ? (int)ProxyKind.Trigger : (int)ProxyKind.Kinematic);
+        SearchKind(active, AllKinds, slop);
+        SearchKind(other, otherTargets, slop);
     }
 
-    private void Cross(int a, int b, float slop)
+    private void SearchKind(int kind, int targets, float slop)
     {
-        int na = _kindCount[a], nb = _kindCount[b];
-        if (na == 0 || nb == 0) return;
-        if (nb < na) (a, b, na) = (b, a, nb);
-        var list = _kindList[a];
-        for (int i = 0; i < na; i++) Search(list[i], b, slop, selfJoin: false);
-    }
-
-    /// <summary>Reports every proxy of a kind that touches one proxy; in a self join only those in later slots.</summary>
-    private void Search(int self, int kind, float slop, bool selfJoin)
-    {
-        ref var p = ref _proxies[self];
-        int mask = p.Mask;
-        if ((mask & _kindLayers[kind]) == 0) return;
-        float minX = p.MinX - slop, maxX = p.MaxX + slop, minY = p.MinY - slop, maxY = p.MaxY + slop;
-        if (p.BigIndex >= 0)
+        SearchBig(kind, targets, slop);
+        var list = _kindList[kind];
+        for (int i = 0, count = _kindCount[kind]; i < count; i++)
         {
-            // A big box would read many cells: reading the kind's list is cheaper.
-            var all = _kindList[kind];
-            for (int i = 0; i < _kindCount[kind]; i++) Consider(self, all[i], minX, minY, maxX, maxY, selfJoin);
-            return;
-        }
-        var big = _bigList[kind];
-        for (int i = 0; i < _bigCount[kind]; i++) Consider(self, big[i], minX, minY, maxX, maxY, selfJoin);
-        int x0 = Cell(minX), x1 = Cell(maxX), y0 = Cell(minY), y1 = Cell(maxY);
-        for (int y = y0; y <= y1; y++)
-        {
-            for (int x = x0; x <= x1; x++)
+            int self = list[i];
+            ref var p = ref _proxies[self];
+            if (p.BigIndex >= 0) continue;
+            int t = UsefulTargets(targets, p.Mask);
+            if (t == 0) continue;
+            var query = new Query(self, p.Mask, p.BodyId, kind == (int)ProxyKind.Active, p.MinX - slop, p.MinY - slop, p.MaxX + slop, p.MaxY + slop);
+            for (int k = 0; k < Kinds; k++)
             {
-                int cell = FindCell(x, y);
-                if (cell < 0) continue;
-                int at = cell * Kinds + kind;
-                if ((_cellBits[at] & mask) == 0) continue;
-                for (int node = _cellHead[at]; node >= 0; node = _nodeNext[node])
+                if ((t & (1 << k)) == 0) continue;
+                var big = _bigList[k];
+                for (int b = 0; b < _bigCount[k]; b++) Consider(query, big[b], k);
+            }
+            int x0 = Cell(query.MinX), x1 = Cell(query.MaxX), y0 = Cell(query.MinY), y1 = Cell(query.MaxY);
+            if (x0 == p.X0 && x1 == p.X1 && y0 == p.Y0 && y1 == p.Y1)
+            {
+                // The usual case: the search covers the proxy's own cells, which its nodes already name.
+                for (int node = p.FirstNode; node >= 0; node = _nodes[node].Sibling)
                 {
-                    int other = _nodeProxy[node];
-                    if (selfJoin && other <= self) continue;
-                    ref var o = ref _proxies[other];
-                    if ((o.LayerBit & mask) == 0) continue;
-                    if (o.MinX > maxX || o.MaxX < minX || o.MinY > maxY || o.MaxY < minY) continue;
-                    // A pair shares several cells when both boxes span more than one: it counts in the cell holding the low corner of their overlap.
-                    if (Cell(MathF.Max(minX, o.MinX)) != x || Cell(MathF.Max(minY, o.MinY)) != y) continue;
-                    if (p.BodyId != 0 && p.BodyId == o.BodyId) continue;
-                    AddPair(self, other);
+                    int cell = _nodes[node].Cell;
+                    SearchCell(query, cell, _cells[cell].X, _cells[cell].Y, t);
+                }
+                continue;
+            }
+            for (int y = y0; y <= y1; y++)
+            {
+                for (int x = x0; x <= x1; x++)
+                {
+                    int cell = FindCell(x, y);
+                    if (cell >= 0) SearchCell(query, cell, x, y, t);
                 }
             }
         }
     }
 
-    private void Consider(int self, int other, float minX, float minY, float maxX, float maxY, bool selfJoin)
+    /// <summary>Searches from the proxies too big for cells: they read the lists of the kinds they meet.</summary>
+    private void SearchBig(int kind, int targets, float slop)
     {
-        if (selfJoin && other <= self) return;
-        ref var p = ref _proxies[self];
+        var list = _bigList[kind];
+        for (int i = 0; i < _bigCount[kind]; i++)
+        {
+            int self = list[i];
+            ref var p = ref _proxies[self];
+            int t = UsefulTargets(targets, p.Mask);
+            var query = new Query(self, p.Mask, p.BodyId, kind == (int)ProxyKind.Active, p.MinX - slop, p.MinY - slop, p.MaxX + slop, p.MaxY + slop);
+            for (int k = 0; k < Kinds; k++)
+            {
+                if ((t & (1 << k)) == 0) continue;
+                var all = _kindList[k];
+                for (int j = 0; j < _kindCount[k]; j++) Consider(query, all[j], k);
+            }
+        }
+    }
+
+    /// <summary>The target kinds that hold any layer the mask meets.</summary>
+    private int UsefulTargets(int targets, int mask)
+    {
+        for (int k = 0; k < Kinds; k++)
+        {
+            if ((_kindLayers[k] & mask) == 0) targets &= ~(1 << k);
+        }
+        return targets;
+    }
+
+    private void SearchCell(in Query q, int cell, int x, int y, int targets)
+    {
+        var entries = _entries;
+        ref var c = ref _cells[cell];
+        for (int k = 0; k < Kinds; k++)
+        {
+            if ((targets & (1 << k)) == 0 || (c.Bits[k] & q.Mask) == 0) continue;
+            bool selfJoin = q.Active && k == (int)ProxyKind.Active;
+            for (int i = c.Start[k], end = i + c.Count[k]; i < end; i++)
+            {
+                ref var o = ref entries[i];
+                // One branch for the usual miss: a wrong guess costs more than the few tests it would skip.
+                if (!((o.LayerBit & q.Mask) != 0 & o.MinX <= q.MaxX & o.MaxX >= q.MinX & o.MinY <= q.MaxY & o.MaxY >= q.MinY)) continue;
+                int other = o.Proxy;
+                // Two active colliders find each other: the one in the lower slot reports.
+                if (selfJoin && other <= q.Self) continue;
+                // A pair shares several cells when both boxes span more than one: it counts in the cell holding the low corner of their overlap.
+                if (Cell(MathF.Max(q.MinX, o.MinX)) != x || Cell(MathF.Max(q.MinY, o.MinY)) != y) continue;
+                if (q.BodyId != 0 && q.BodyId == o.BodyId) continue;
+                AddPair(q.Self, other);
+            }
+        }
+    }
+
+    private void Consider(in Query q, int other, int kind)
+    {
+        if (q.Active && kind == (int)ProxyKind.Active && other <= q.Self) return;
         ref var o = ref _proxies[other];
-        if ((o.LayerBit & p.Mask) == 0) return;
-        if (o.MinX > maxX || o.MaxX < minX || o.MinY > maxY || o.MaxY < minY) return;
-        if (p.BodyId != 0 && p.BodyId == o.BodyId) return;
-        AddPair(self, other);
+        if ((o.LayerBit & q.Mask) == 0) return;
+        if (o.MinX > q.MaxX || o.MaxX < q.MinX || o.MinY > q.MaxY || o.MaxY < q.MinY) return;
+        if (q.BodyId != 0 && q.BodyId == o.BodyId) return;
+        AddPair(q.Self, other);
     }
 
     private void AddPair(int a, int b)
@@ -97,4 +140,7 @@ internal sealed partial class BroadPhase
         _pairs[2 * _pairCount + 1] = b;
         _pairCount++;
     }
+
+    /// <summary>One search: who searches, what it meets, and its box widened by the slop.</summary>
+    private readonly record struct Query(int Self, int Mask, int BodyId, bool Active, float MinX, float MinY, float MaxX, float MaxY);
 }

@@ -34,14 +34,14 @@ internal sealed partial class BroadPhase
             while (true)
             {
                 int cell = FindCell(x, y);
-                if (cell >= 0 && _cellNodes[cell] > 0)
+                if (cell >= 0 && _cells[cell].Nodes > 0)
                 {
                     for (int k = 0; k < Kinds; k++)
                     {
-                        int at = cell * Kinds + k;
-                        if ((_cellBits[at] & layerMask) == 0) continue;
-                        for (int node = _cellHead[at]; node >= 0; node = _nodeNext[node])
-                            RayTest(_nodeProxy[node], origin, dir, layerMask, hitTriggers, stamp, ref best, ref bestDistance, ref bestNormal);
+                        ref var c = ref _cells[cell];
+                        if ((c.Bits[k] & layerMask) == 0) continue;
+                        for (int i = c.Start[k], end = i + c.Count[k]; i < end; i++)
+                            RayTest(_entries[i].Proxy, origin, dir, layerMask, hitTriggers, stamp, ref best, ref bestDistance, ref bestNormal);
                     }
                 }
                 float next = MathF.Min(nextX, nextY);
@@ -63,8 +63,8 @@ internal sealed partial class BroadPhase
         if (p.Stamp == stamp) return;
         p.Stamp = stamp;
         if ((p.LayerBit & layerMask) == 0 || (p.IsTrigger && !hitTriggers)) return;
+        if ((p.Flags & ProxyFlags.Resting) != 0) return;
         var c = _colliders[slot]!;
-        if (!c.Participates) return;
         if (!c.Shape.Raycast(origin, dir, bestDistance, out float d, out var normal)) return;
         if (best >= 0 && (d > bestDistance || (d == bestDistance && !Before(slot, best)))) return;
         best = slot;
@@ -102,11 +102,11 @@ internal sealed partial class BroadPhase
         }
         int cell = FindCell(Cell(point.X), Cell(point.Y));
         if (cell < 0) return best;
+        ref var c = ref _cells[cell];
         for (int k = 0; k < Kinds; k++)
         {
-            int at = cell * Kinds + k;
-            if ((_cellBits[at] & layerMask) == 0) continue;
-            for (int node = _cellHead[at]; node >= 0; node = _nodeNext[node]) PointTest(_nodeProxy[node], point, layerMask, hitTriggers, ref best);
+            if ((c.Bits[k] & layerMask) == 0) continue;
+            for (int i = c.Start[k], end = i + c.Count[k]; i < end; i++) PointTest(_entries[i].Proxy, point, layerMask, hitTriggers, ref best);
         }
         return best;
     }
@@ -117,8 +117,7 @@ internal sealed partial class BroadPhase
         if ((p.LayerBit & layerMask) == 0 || (p.IsTrigger && !hitTriggers)) return;
         if (p.MinX > point.X || p.MaxX < point.X || p.MinY > point.Y || p.MaxY < point.Y) return;
         if (best >= 0 && !Before(slot, best)) return;
-        var c = _colliders[slot]!;
-        if (c.Participates && c.Shape.Contains(point)) best = slot;
+        if ((p.Flags & ProxyFlags.Resting) == 0 && _colliders[slot]!.Shape.Contains(point)) best = slot;
     }
 
     /// <summary>Order among equals: further left first, then the older collider.</summary>

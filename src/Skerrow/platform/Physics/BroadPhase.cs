@@ -1,8 +1,9 @@
 namespace Skerrow.Platform.Physics;
 
 /// <summary>
-/// The colliders' boxes in a spatial hash of square cells, each cell with one list per <see cref="ProxyKind"/>. A box
-/// that moves within its cells costs nothing but the write; adding and removing touch only the box's own cells.
+/// The colliders' boxes in a spatial hash of square cells; each cell keeps one packed bucket of boxes per
+/// <see cref="ProxyKind"/>, so a search reads neighbouring memory. A box that moves within its cells costs only the
+/// writes; adding and removing touch only the box's own cells.
 /// </summary>
 internal sealed partial class BroadPhase
 {
@@ -30,15 +31,8 @@ internal sealed partial class BroadPhase
     private readonly int[] _layerCount = new int[Kinds * LayerMask.LayerCount];
     private readonly int[] _kindLayers = new int[Kinds];
 
-    private int[] _table = new int[256];
-    private int _cellCount;
-    private int[] _cellX = new int[128], _cellY = new int[128], _cellNodes = new int[128];
-    // Per cell and kind: the first node, and the layers that were linked since the list was last empty.
-    private int[] _cellHead = new int[128 * Kinds], _cellBits = new int[128 * Kinds];
-    private int[] _remap = Array.Empty<int>();
-    private int _minCellX = int.MaxValue, _minCellY = int.MaxValue, _maxCellX = int.MinValue, _maxCellY = int.MinValue;
-
-    private int[] _nodeNext = new int[256], _nodePrev = new int[256], _nodeProxy = new int[256], _nodeCell = new int[256], _nodeSibling = new int[256];
+    // A proxy's place in each of its cells: which cell, and where in the bucket.
+    private Node[] _nodes = new Node[256];
     private int _nodeTop;
     private int _freeNode = -1;
 
@@ -50,7 +44,7 @@ internal sealed partial class BroadPhase
     public Collider2D ColliderAt(int slot) => _colliders[slot]!;
 
     /// <summary>Registers a collider without a box yet; it joins the searches once placed.</summary>
-    public int Add(Collider2D collider, ProxyKind kind, int layer, int collisionMask, int bodyId, bool isTrigger)
+    public int Add(Collider2D collider)
     {
         int slot;
         if (_freeCount > 0) slot = _freeSlots[--_freeCount];
@@ -64,18 +58,7 @@ internal sealed partial class BroadPhase
             slot = _slotTop++;
         }
         _colliders[slot] = collider;
-        _proxies[slot] = new Proxy
-        {
-            Kind = kind,
-            Layer = layer,
-            LayerBit = 1 << layer,
-            Mask = collisionMask,
-            BodyId = bodyId,
-            IsTrigger = isTrigger,
-            FirstNode = -1,
-            BigIndex = -1,
-            KindIndex = -1,
-        };
+        _proxies[slot] = new Proxy { LayerBit = 1, FirstNode = -1, BigIndex = -1, KindIndex = -1 };
         return slot;
     }
 
@@ -93,25 +76,37 @@ internal sealed partial class BroadPhase
         ref var p = ref _proxies[slot];
         p.MinX = s.MinX; p.MinY = s.MinY; p.MaxX = s.MaxX; p.MaxY = s.MaxY;
         int x0 = Cell(s.MinX), y0 = Cell(s.MinY), x1 = Cell(s.MaxX), y1 = Cell(s.MaxY);
-        if (p.Placed && x0 == p.X0 && y0 == p.Y0 && x1 == p.X1 && y1 == p.Y1) return;
+        if (p.Placed && x0 == p.X0 && y0 == p.Y0 && x1 == p.X1 && y1 == p.Y1)
+        {
+            for (int node = p.FirstNode; node >= 0; node = _nodes[node].Sibling)
+            {
+                ref var e = ref _entries[_nodes[node].Entry];
+                e.MinX = s.MinX; e.MinY = s.MinY; e.MaxX = s.MaxX; e.MaxY = s.MaxY;
+            }
+            return;
+        }
         Unplace(slot);
         p.X0 = x0; p.Y0 = y0; p.X1 = x1; p.Y1 = y1;
         Place(slot);
     }
 
-    /// <summary>Changes what a proxy can meet (trigger switch, body, body type, layer or the layer matrix).</summary>
-    public void Reclassify(int slot, ProxyKind kind, int layer, int collisionMask, int bodyId, bool isTrigger)
+    /// <summary>Sets what a proxy is and can meet (trigger switch, body and its type, layer, the layer matrix); relinks it only when its kind, layer or body changed.</summary>
+    public void Describe(int slot, ProxyKind kind, int layer, int collisionMask, int bodyId, ProxyFlags flags)
     {
         ref var p = ref _proxies[slot];
-        if (p.Kind == kind && p.Layer == layer && p.Mask == collisionMask && p.BodyId == bodyId && p.IsTrigger == isTrigger) return;
+        p.Flags = flags;
+        if (p.Kind == kind && p.Layer == layer && p.BodyId == bodyId)
+        {
+            if (p.Mask != collisionMask) SetMask(slot, collisionMask);
+            return;
+        }
+        p.Mask = collisionMask;
         bool placed = p.Placed;
         if (placed) Unplace(slot);
         p.Kind = kind;
         p.Layer = layer;
         p.LayerBit = 1 << layer;
-        p.Mask = collisionMask;
         p.BodyId = bodyId;
-        p.IsTrigger = isTrigger;
         if (placed) Place(slot);
     }
 
@@ -120,8 +115,15 @@ internal sealed partial class BroadPhase
     {
         for (int slot = 0; slot < _slotTop; slot++)
         {
-            if (_colliders[slot] != null) _proxies[slot].Mask = layers.MaskOf(_proxies[slot].Layer);
+            if (_colliders[slot] != null) SetMask(slot, layers.MaskOf(_proxies[slot].Layer));
         }
+    }
+
+    private void SetMask(int slot, int mask)
+    {
+        ref var p = ref _proxies[slot];
+        p.Mask = mask;
+        for (int node = p.FirstNode; node >= 0; node = _nodes[node].Sibling) _entries[_nodes[node].Entry].Mask = mask;
     }
 
     private void Place(int slot)
@@ -144,19 +146,16 @@ internal sealed partial class BroadPhase
             {
                 int cell = FindOrAddCell(x, y);
                 int node = NewNode();
-                int list = cell * Kinds + k;
-                int head = _cellHead[list];
-                _nodeNext[node] = head;
-                _nodePrev[node] = -1;
-                if (head >= 0) _nodePrev[head] = node;
-                _cellHead[list] = node;
-                _cellBits[list] |= p.LayerBit;
-                _cellNodes[cell]++;
-                _nodeProxy[node] = slot;
-                _nodeCell[node] = cell;
-                _nodeSibling[node] = -1;
+                int entry = AddEntry(cell, k);
+                _entries[entry] = new Entry
+                {
+                    MinX = p.MinX, MinY = p.MinY, MaxX = p.MaxX, MaxY = p.MaxY,
+                    LayerBit = p.LayerBit, BodyId = p.BodyId, Proxy = slot, Mask = p.Mask, Node = node, Home = last < 0,
+                };
+                _nodes[node] = new Node { Cell = cell, Entry = entry, Sibling = -1 };
+                _cells[cell].Bits[k] |= p.LayerBit;
                 if (last < 0) p.FirstNode = node;
-                else _nodeSibling[last] = node;
+                else _nodes[last].Sibling = node;
                 last = node;
             }
         }
@@ -168,26 +167,21 @@ internal sealed partial class BroadPhase
         if (!p.Placed) return;
         p.Placed = false;
         int k = (int)p.Kind;
-        RemoveAt(_kindList[k], ref _kindCount[k], p.KindIndex, static (bp, moved, at) => bp._proxies[moved].KindIndex = at);
+        RemoveAt(_kindList[k], ref _kindCount[k], p.KindIndex, forBig: false);
         p.KindIndex = -1;
         if (--_layerCount[k * LayerMask.LayerCount + p.Layer] == 0) _kindLayers[k] &= ~p.LayerBit;
         if (p.BigIndex >= 0)
         {
-            RemoveAt(_bigList[k], ref _bigCount[k], p.BigIndex, static (bp, moved, at) => bp._proxies[moved].BigIndex = at);
+            RemoveAt(_bigList[k], ref _bigCount[k], p.BigIndex, forBig: true);
             p.BigIndex = -1;
             return;
         }
         for (int node = p.FirstNode; node >= 0;)
         {
-            int next = _nodeNext[node], prev = _nodePrev[node], cell = _nodeCell[node];
-            int list = cell * Kinds + k;
-            if (prev >= 0) _nodeNext[prev] = next;
-            else _cellHead[list] = next;
-            if (next >= 0) _nodePrev[next] = prev;
-            if (_cellHead[list] < 0) _cellBits[list] = 0;
-            _cellNodes[cell]--;
-            int sibling = _nodeSibling[node];
-            _nodeNext[node] = _freeNode;
+            ref var n = ref _nodes[node];
+            RemoveEntry(n.Cell, k, n.Entry);
+            int sibling = n.Sibling;
+            n.Sibling = _freeNode;
             _freeNode = node;
             node = sibling;
         }
@@ -201,12 +195,13 @@ internal sealed partial class BroadPhase
         return count++;
     }
 
-    private void RemoveAt(int[] list, ref int count, int at, Action<BroadPhase, int, int> moved)
+    private void RemoveAt(int[] list, ref int count, int at, bool forBig)
     {
         int last = list[--count];
         if (at == count) return;
         list[at] = last;
-        moved(this, last, at);
+        if (forBig) _proxies[last].BigIndex = at;
+        else _proxies[last].KindIndex = at;
     }
 
     private int NewNode()
@@ -214,18 +209,10 @@ internal sealed partial class BroadPhase
         if (_freeNode >= 0)
         {
             int node = _freeNode;
-            _freeNode = _nodeNext[node];
+            _freeNode = _nodes[node].Sibling;
             return node;
         }
-        if (_nodeTop == _nodeNext.Length)
-        {
-            int size = _nodeTop * 2;
-            Array.Resize(ref _nodeNext, size);
-            Array.Resize(ref _nodePrev, size);
-            Array.Resize(ref _nodeProxy, size);
-            Array.Resize(ref _nodeCell, size);
-            Array.Resize(ref _nodeSibling, size);
-        }
+        if (_nodeTop == _nodes.Length) Array.Resize(ref _nodes, _nodeTop * 2);
         return _nodeTop++;
     }
 
@@ -246,6 +233,15 @@ internal sealed partial class BroadPhase
         public int Layer, LayerBit, Mask, BodyId;
         public int Stamp;
         public ProxyKind Kind;
-        public bool Placed, IsTrigger;
+        public ProxyFlags Flags;
+        public bool Placed;
+
+        public readonly bool IsTrigger => (Flags & ProxyFlags.Trigger) != 0;
+    }
+
+    /// <summary>One proxy in one cell: the cell, its entry in the cell's bucket, and the proxy's next node.</summary>
+    private struct Node
+    {
+        public int Cell, Entry, Sibling;
     }
 }

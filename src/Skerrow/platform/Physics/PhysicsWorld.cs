@@ -23,6 +23,9 @@ internal sealed partial class PhysicsWorld
     private readonly List<Body2D> _bodies = new();
     private Candidate[] _candidates = new Candidate[128];
     private int _candidateCount;
+    // Indices of the solid candidates, the only ones the solver reads.
+    private int[] _solids = new int[128];
+    private int _solidCount;
     private readonly ContactCache _contacts = new();
     private readonly List<Collider2D> _scratch = new();
     private int _nextId;
@@ -54,6 +57,7 @@ internal sealed partial class PhysicsWorld
         {
             Integrate(dt);
             if (_nestedBodies) Sync();
+            _broad.FindPairs(ContactSlop);
             FindCandidates();
             Resolve();
         }
@@ -94,8 +98,8 @@ internal sealed partial class PhysicsWorld
         c.Id = ++_nextId;
         c.ShapeTime = -1;
         Watch(c.Transform, 1);
-        int layer = LayerOf(c);
-        c.ProxyIndex = _broad.Add(c, KindOf(c), layer, Layers.MaskOf(layer), BodyIdOf(c), c.IsTrigger);
+        c.ProxyIndex = _broad.Add(c);
+        Reclassify(c);
         var body = c.Body;
         if (body != null && body.Slot >= 0) body.Colliders.Add(c);
         _unplaced.Add(c);
@@ -154,7 +158,7 @@ internal sealed partial class PhysicsWorld
         if (c.ProxyIndex >= 0) Reclassify(c);
     }
 
-    /// <summary>A body's type changed: what its colliders can meet changes with it.</summary>
+    /// <summary>A body's type or simulation switch changed: what its colliders can meet changes with it.</summary>
     public void KindChanged(Body2D body)
     {
         foreach (var c in body.Colliders) Reclassify(c);
@@ -182,21 +186,22 @@ internal sealed partial class PhysicsWorld
         _broad.RefreshMasks(Layers);
     }
 
+    /// <summary>Tells the broad phase what a collider is now: its kind, layer, body and flags.</summary>
     private void Reclassify(Collider2D c)
     {
-        int layer = LayerOf(c);
-        _broad.Reclassify(c.ProxyIndex, KindOf(c), layer, Layers.MaskOf(layer), BodyIdOf(c), c.IsTrigger);
-    }
-
-    private static int LayerOf(Collider2D c) => c.SceneObject.Layer & (LayerMask.LayerCount - 1);
-
-    private static int BodyIdOf(Collider2D c) => c.LiveBody?.Id ?? 0;
-
-    private static ProxyKind KindOf(Collider2D c)
-    {
+        int layer = c.SceneObject.Layer & (LayerMask.LayerCount - 1);
         var body = c.LiveBody;
-        if (body == null) return c.IsTrigger ? ProxyKind.Trigger : ProxyKind.Scenery;
-        return c.IsTrigger || body.BodyType == BodyType.Dynamic ? ProxyKind.Active : ProxyKind.Kinematic;
+        var flags = c.IsTrigger ? ProxyFlags.Trigger : ProxyFlags.None;
+        ProxyKind kind;
+        if (body == null) kind = c.IsTrigger ? ProxyKind.Trigger : ProxyKind.Scenery;
+        else
+        {
+            bool dynamic = body.BodyType == BodyType.Dynamic;
+            if (dynamic) flags |= ProxyFlags.Dynamic;
+            if (!body.Simulated) flags |= ProxyFlags.Resting;
+            kind = c.IsTrigger || dynamic ? ProxyKind.Active : ProxyKind.Kinematic;
+        }
+        _broad.Describe(c.ProxyIndex, kind, layer, Layers.MaskOf(layer), body?.Id ?? 0, flags);
     }
 
     /// <summary>A transform with colliders at or below it moved; its shapes are re-read at the next sync.</summary>
@@ -277,37 +282,34 @@ internal sealed partial class PhysicsWorld
     private void FindCandidates()
     {
         _candidateCount = 0;
-        _broad.FindPairs(ContactSlop);
-        for (int i = 0; i < _broad.PairCount; i++)
+        _solidCount = 0;
+        int pairs = _broad.PairCount;
+        if (_candidates.Length < pairs)
+        {
+            Array.Resize(ref _candidates, Math.Max(pairs, _candidates.Length * 2));
+            Array.Resize(ref _solids, _candidates.Length);
+        }
+        for (int i = 0; i < pairs; i++)
         {
             var (sa, sb) = _broad.PairAt(i);
-            // Left one first, as a sweep would meet them: both sides hear their events in that order.
             ref var pa = ref _broad[sa];
             ref var pb = ref _broad[sb];
+            // The broad phase pairs only kinds that can meet, on different bodies: what is left is the switch and the kind of contact.
+            var flags = pa.Flags | pb.Flags;
+            if ((flags & ProxyFlags.Resting) != 0) continue;
+            PairKind kind;
+            if ((flags & ProxyFlags.Trigger) != 0) kind = PairKind.Trigger;
+            else if ((flags & ProxyFlags.Dynamic) != 0) kind = PairKind.Solid;
+            else continue;
             var a = _broad.ColliderAt(sa);
             var b = _broad.ColliderAt(sb);
+            // Left one first, as a sweep would meet them: both sides hear their events in that order.
             if (pb.MinX < pa.MinX || (pb.MinX == pa.MinX && b.Id < a.Id)) (a, b) = (b, a);
-            AddCandidate(a, b);
+            if (kind == PairKind.Solid) _solids[_solidCount++] = _candidateCount;
+            _candidates[_candidateCount++] = kind == PairKind.Solid
+                ? new Candidate(a, b, kind, Dynamic(a.LiveBody), Dynamic(b.LiveBody))
+                : new Candidate(a, b, kind, null, null);
         }
-    }
-
-    private void AddCandidate(Collider2D a, Collider2D b)
-    {
-        var kind = Classify(a, b);
-        if (kind == PairKind.None) return;
-        if (_candidateCount == _candidates.Length) Array.Resize(ref _candidates, _candidateCount * 2);
-        _candidates[_candidateCount++] = new Candidate(a, b, kind, Dynamic(a.LiveBody), Dynamic(b.LiveBody));
-    }
-
-    private static PairKind Classify(Collider2D a, Collider2D b)
-    {
-        var ba = a.LiveBody;
-        var bb = b.LiveBody;
-        if (ba == null && bb == null || ba == bb) return PairKind.None;
-        if (!a.Participates || !b.Participates) return PairKind.None;
-        if (a.IsTrigger || b.IsTrigger) return PairKind.Trigger;
-        bool dynamic = ba is { BodyType: BodyType.Dynamic } || bb is { BodyType: BodyType.Dynamic };
-        return dynamic ? PairKind.Solid : PairKind.None;
     }
 
     /// <summary>Pushes dynamic bodies out of solid shapes along the least-penetration axis and stops their motion into them.</summary>
@@ -320,10 +322,9 @@ internal sealed partial class PhysicsWorld
             long previous = _pushRound;
             long round = ++_pushRound;
             bool pushed = false;
-            for (int k = 0; k < _candidateCount; k++)
+            for (int s = 0; s < _solidCount; s++)
             {
-                var cand = _candidates[k];
-                if (cand.Kind != PairKind.Solid) continue;
+                ref readonly var cand = ref _candidates[_solids[s]];
                 var ba = cand.DynamicA;
                 var bb = cand.DynamicB;
                 if (iter > 0 && ba?.PushRound != previous && bb?.PushRound != previous) continue;
@@ -384,7 +385,7 @@ internal sealed partial class PhysicsWorld
         _contacts.BeginStep();
         for (int k = 0; k < _candidateCount; k++)
         {
-            var cand = _candidates[k];
+            ref readonly var cand = ref _candidates[k];
             var a = cand.A;
             var b = cand.B;
             float depth = Shape2D.Penetration(a.Shape, b.Shape, out _);
