@@ -149,8 +149,16 @@ internal sealed partial class BroadPhase
                 int entry = AddEntry(cell, k);
                 _entries[entry] = new Entry
                 {
-                    MinX = p.MinX, MinY = p.MinY, MaxX = p.MaxX, MaxY = p.MaxY,
-                    LayerBit = p.LayerBit, BodyId = p.BodyId, Proxy = slot, Mask = p.Mask, Node = node, Home = last < 0,
+                    MinX = p.MinX,
+                    MinY = p.MinY,
+                    MaxX = p.MaxX,
+                    MaxY = p.MaxY,
+                    LayerBit = p.LayerBit,
+                    BodyId = p.BodyId,
+                    Proxy = slot,
+                    Mask = p.Mask,
+                    Node = node,
+                    Home = last < 0,
                 };
                 _nodes[node] = new Node { Cell = cell, Entry = entry, Sibling = -1 };
                 _cells[cell].Bits[k] |= p.LayerBit;
