@@ -76,6 +76,13 @@ public abstract class Collider2D : Behaviour
     internal abstract Shape2D ComputeShape();
 
     /// <summary>Transform point of the offset, with the world angle about z in radians.</summary>
+    /// <summary>Transform point of the offset alone.</summary>
+    internal Vector2 WorldCenter()
+    {
+        var c = Transform.TransformPoint(new Vector3(_offset, 0));
+        return new Vector2(c.X, c.Y);
+    }
+
     internal Vector2 WorldCenter(out float radians, out Vector3 scale)
     {
         var t = Transform;

@@ -167,10 +167,10 @@ internal sealed partial class PhysicsWorld
     /// <summary>An object with colliders at or below it changed its layer.</summary>
     public void LayerChanged(SceneObject obj)
     {
-        var components = obj.ComponentList;
-        for (int i = 0; i < components.Count; i++)
+        var colliders = obj.Colliders;
+        for (int i = 0; colliders != null && i < colliders.Count; i++)
         {
-            if (components[i] is Collider2D { ProxyIndex: >= 0 } c) Reclassify(c);
+            if (colliders[i].ProxyIndex >= 0) Reclassify(colliders[i]);
         }
     }
 
@@ -242,10 +242,11 @@ internal sealed partial class PhysicsWorld
 
     private void RefreshBelow(Transform t, long clock)
     {
-        var components = t.SceneObject.ComponentList;
-        for (int i = 0; i < components.Count; i++)
+        var colliders = t.SceneObject.Colliders;
+        for (int i = 0; colliders != null && i < colliders.Count; i++)
         {
-            if (components[i] is not Collider2D c || c.ProxyIndex < 0) continue;
+            var c = colliders[i];
+            if (c.ProxyIndex < 0) continue;
             if (c.ShapeTime >= 0 && !IsStale(t, c.ShapeTime)) continue;
             Recompute(c, clock);
         }
@@ -258,7 +259,9 @@ internal sealed partial class PhysicsWorld
 
     private void Recompute(Collider2D c, long clock)
     {
-        c.Shape = c.ComputeShape();
+        // A transform that only moved keeps the shape's form: the centre is all there is to work out.
+        if (c.ShapeTime >= 0 && !IsReshaped(c.Transform, c.ShapeTime)) c.Shape.PlaceAt(c.WorldCenter());
+        else c.Shape = c.ComputeShape();
         c.ShapeExact = true;
         c.ShapeTime = clock;
         _broad.Move(c.ProxyIndex, c.Shape);
@@ -267,6 +270,15 @@ internal sealed partial class PhysicsWorld
     private static void Watch(Transform t, int delta)
     {
         for (var x = t; x != null; x = x.Parent) x.PhysicsWatchers += delta;
+    }
+
+    private static bool IsReshaped(Transform t, long since)
+    {
+        for (var x = t; x != null; x = x.Parent)
+        {
+            if (x.ReshapedAt > since) return true;
+        }
+        return false;
     }
 
     private static bool IsStale(Transform t, long since)

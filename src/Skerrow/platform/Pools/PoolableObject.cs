@@ -48,10 +48,13 @@ public class PoolableObject : Behaviour
 
     private Collider2D? FindCollider()
     {
+        var colliders = SceneObject.Colliders;
+        if (colliders == null) return null;
         Collider2D? first = null;
-        foreach (var c in SceneObject.ComponentList)
+        for (int i = 0; i < colliders.Count; i++)
         {
-            if (c is not Collider2D collider || c.Removed) continue;
+            var collider = colliders[i];
+            if (collider.Removed) continue;
             if (collider.Enabled) return collider;
             first ??= collider;
         }

@@ -21,7 +21,7 @@ public sealed class EngineLocal<T> where T : class
         get
         {
             var engine = Engine.Current;
-            var value = (T?)engine.GetLocal(_slot);
+            var value = As(engine.GetLocal(_slot));
             if (value != null || _create == null) return value;
             value = _create(engine);
             engine.SetLocal(_slot, value);
@@ -31,5 +31,8 @@ public sealed class EngineLocal<T> where T : class
     }
 
     /// <summary>The current engine's value as it is, without making one; null when no engine runs.</summary>
-    public T? Peek => Engine.HasCurrent ? (T?)Engine.Current.GetLocal(_slot) : null;
+    public T? Peek => Engine.HasCurrent ? As(Engine.Current.GetLocal(_slot)) : null;
+
+    // Only this object writes its slot, and only with a T: the cast's check can go.
+    private static T? As(object? value) => value == null ? null : System.Runtime.CompilerServices.Unsafe.As<T>(value);
 }

@@ -88,6 +88,9 @@ public sealed class SceneObject
     // The list itself, so engine loops iterate without boxing an enumerator.
     internal List<Component> ComponentList => _components;
 
+    /// <summary>The 2D colliders among the components, in component order, so the physics and the pools need not look at the rest.</summary>
+    internal List<Physics.Collider2D>? Colliders { get; private set; }
+
     /// <summary>Whether an object is set and not destroyed.</summary>
     public static bool IsAlive(SceneObject? obj) => obj != null && !obj.IsDestroyed;
 
@@ -97,6 +100,8 @@ public sealed class SceneObject
         EnsureAlive(this, "object");
         if (_activeSelf == value) return;
         _activeSelf = value;
+        // Before any hook runs, so a hook that takes from the pool sees this object as it now is.
+        Pool?.Changed(this, PoolIndex);
         Engine.Current.Lifecycle.RefreshActive(this);
     }
 
@@ -235,6 +240,7 @@ public sealed class SceneObject
         var owner = component.SceneObject;
         Engine.Current.Lifecycle.RemoveComponent(component);
         owner._components.Remove(component);
+        if (component is Physics.Collider2D collider) owner.Colliders!.Remove(collider);
     }
 
     /// <inheritdoc />
@@ -254,6 +260,11 @@ public sealed class SceneObject
 
     internal List<RoutineHandle>? BoundRoutines { get; set; }
 
+    /// <summary>The spawn pool holding this object, and its index there.</summary>
+    internal IPoolMembership? Pool { get; set; }
+
+    internal int PoolIndex { get; set; }
+
     internal bool ShouldBeActive()
     {
         if (!_activeSelf || Dying || IsDestroyed) return false;
@@ -264,7 +275,11 @@ public sealed class SceneObject
 
     internal void SetSceneOfRoot(Scene? scene) => _scene = scene;
 
-    internal void SetActiveSilently(bool value) => _activeSelf = value;
+    internal void SetActiveSilently(bool value)
+    {
+        _activeSelf = value;
+        Pool?.Changed(this, PoolIndex);
+    }
 
     internal void Reparent(Transform? parent, bool worldPositionStays)
     {
@@ -291,6 +306,12 @@ public sealed class SceneObject
     {
         component.Attach(this);
         _components.Add(component);
+        NoteCollider(component);
+    }
+
+    private void NoteCollider(Component component)
+    {
+        if (component is Physics.Collider2D collider) (Colliders ??= new List<Physics.Collider2D>()).Add(collider);
     }
 
     internal void CopyIdentityFrom(SceneObject source)
@@ -305,6 +326,7 @@ public sealed class SceneObject
     {
         IsDestroyed = true;
         foreach (var c in _components) c.Removed = true;
+        Pool?.Changed(this, PoolIndex);
     }
 
     internal void DetachAfterDestroy()
@@ -324,6 +346,7 @@ public sealed class SceneObject
         EnsureAlive(this, "object");
         component.Attach(this);
         _components.Add(component);
+        NoteCollider(component);
         var lifecycle = Engine.Current.Lifecycle;
         lifecycle.BeginDefer();
         try
