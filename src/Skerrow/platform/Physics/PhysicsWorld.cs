@@ -46,6 +46,16 @@ internal sealed partial class PhysicsWorld
     /// <summary>Pairs handed to the narrow phase in the last step.</summary>
     public int CandidateCount => _candidateCount;
 
+    /// <summary>Shapes worked out since the engine started (a moved shape re-placed counts too).</summary>
+    public long ShapeUpdates { get; private set; }
+
+    /// <summary>Copies the pairs of the last step into a list, for tests.</summary>
+    internal void CopyCandidates(List<(Collider2D A, Collider2D B)> into)
+    {
+        into.Clear();
+        for (int i = 0; i < _candidateCount; i++) into.Add((_candidates[i].A, _candidates[i].B));
+    }
+
     /// <summary>One fixed step: integrate, resolve, then report contacts.</summary>
     public void Step(float dt)
     {
@@ -259,6 +269,7 @@ internal sealed partial class PhysicsWorld
 
     private void Recompute(Collider2D c, long clock)
     {
+        ShapeUpdates++;
         // A transform that only moved keeps the shape's form: the centre is all there is to work out.
         if (c.ShapeTime >= 0 && !IsReshaped(c.Transform, c.ShapeTime)) c.Shape.PlaceAt(c.WorldCenter());
         else c.Shape = c.ComputeShape();
