@@ -109,6 +109,7 @@ public sealed class Body2D : Component
     [RuntimeState] internal Vector2 SimPosition;
     [RuntimeState] internal bool Moved;
     [RuntimeState] internal long PushRound = -1;
+    [RuntimeState] internal long PushStamp;
 
     internal bool FreezeX => (Constraints & BodyConstraints.FreezePositionX) != 0;
     internal bool FreezeY => (Constraints & BodyConstraints.FreezePositionY) != 0;

@@ -31,6 +31,8 @@ internal sealed partial class PhysicsWorld
     private int _nextId;
     private int _nextBodyId;
     private long _pushRound;
+    // Counts every push of a body; see Candidate.DepthStamp.
+    private long _pushStamp;
 
     public PhysicsWorld(Engine engine) => _engine = engine;
 
@@ -236,11 +238,13 @@ internal sealed partial class PhysicsWorld
             bool pushed = false;
             for (int s = 0; s < _solidCount; s++)
             {
-                ref readonly var cand = ref _candidates[_solids[s]];
+                ref var cand = ref _candidates[_solids[s]];
                 var ba = cand.DynamicA;
                 var bb = cand.DynamicB;
                 if (iter > 0 && ba?.PushRound != previous && bb?.PushRound != previous) continue;
                 float depth = Shape2D.Penetration(cand.A.Shape, cand.B.Shape, out var n);
+                cand.Depth = depth;
+                cand.DepthStamp = _pushStamp;
                 if (depth <= 0) continue;
                 float wa = ba == null ? 0 : 1f / ba.Mass;
                 float wb = bb == null ? 0 : 1f / bb.Mass;
@@ -274,7 +278,7 @@ internal sealed partial class PhysicsWorld
     private static Body2D? Dynamic(Body2D? b) => b is { BodyType: BodyType.Dynamic } ? b : null;
 
     /// <summary>Moves a body by a push (frozen axes excepted) and removes its velocity towards the other shape.</summary>
-    private static bool Push(Body2D body, Vector2 push, Vector2 towardsOther)
+    private bool Push(Body2D body, Vector2 push, Vector2 towardsOther)
     {
         if (body.FreezeX) push.X = 0;
         if (body.FreezeY) push.Y = 0;
@@ -282,6 +286,7 @@ internal sealed partial class PhysicsWorld
         float into = Vector2.Dot(v, towardsOther);
         if (into > 0) body.Velocity = v - towardsOther * into;
         if (push == Vector2.Zero) return false;
+        body.PushStamp = ++_pushStamp;
         body.SimPosition += push;
         body.Moved = true;
         foreach (var c in body.Colliders)
@@ -300,7 +305,11 @@ internal sealed partial class PhysicsWorld
             ref readonly var cand = ref _candidates[k];
             var a = cand.A;
             var b = cand.B;
-            float depth = Shape2D.Penetration(a.Shape, b.Shape, out _);
+            // The solver's last look still holds if it came after every push of the pair's bodies.
+            long stamp = cand.DepthStamp;
+            float depth = stamp >= 0 && stamp >= (cand.DynamicA?.PushStamp ?? 0) && stamp >= (cand.DynamicB?.PushStamp ?? 0)
+                ? cand.Depth
+                : Shape2D.Penetration(a.Shape, b.Shape, out _);
             bool trigger = cand.Kind == PairKind.Trigger;
             if (trigger ? depth > 0 : depth > -ContactSlop) _contacts.Touch(a, b, trigger);
         }
@@ -309,5 +318,24 @@ internal sealed partial class PhysicsWorld
 
     private enum PairKind : byte { None, Trigger, Solid }
 
-    private readonly record struct Candidate(Collider2D A, Collider2D B, PairKind Kind, Body2D? DynamicA, Body2D? DynamicB);
+    private struct Candidate
+    {
+        public Collider2D A, B;
+        public Body2D? DynamicA, DynamicB;
+        public PairKind Kind;
+        /// <summary>The depth the solver last found, and the push count then; it still holds while neither body has been pushed since.</summary>
+        public float Depth;
+        public long DepthStamp;
+
+        public Candidate(Collider2D a, Collider2D b, PairKind kind, Body2D? dynamicA, Body2D? dynamicB)
+        {
+            A = a;
+            B = b;
+            Kind = kind;
+            DynamicA = dynamicA;
+            DynamicB = dynamicB;
+            Depth = 0;
+            DepthStamp = -1;
+        }
+    }
 }
