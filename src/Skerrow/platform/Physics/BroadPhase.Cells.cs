@@ -52,7 +52,7 @@ internal sealed partial class BroadPhase
     private int AddEntry(int cell, int kind)
     {
         ref var c = ref _cells[cell];
-        int count = c.Count[kind], capacity = c.Capacity[kind];
+        int count = c.Bucket[kind].Count, capacity = c.Bucket[kind].Capacity;
         if (count == capacity)
         {
             int size = capacity == 0 ? MinBucket : capacity * 2;
@@ -60,24 +60,24 @@ internal sealed partial class BroadPhase
             // TakeBucket may have grown the entry array; the cell array stays put.
             if (count > 0)
             {
-                int old = c.Start[kind];
+                int old = c.Bucket[kind].Start;
                 Array.Copy(_entries, old, _entries, start, count);
                 for (int i = 0; i < count; i++) _nodes[_entries[start + i].Node].Entry = start + i;
                 GiveBucket(old, capacity);
             }
-            c.Start[kind] = start;
-            c.Capacity[kind] = size;
+            c.Bucket[kind].Start = start;
+            c.Bucket[kind].Capacity = size;
         }
-        c.Count[kind] = count + 1;
+        c.Bucket[kind].Count = count + 1;
         c.Nodes++;
-        return c.Start[kind] + count;
+        return c.Bucket[kind].Start + count;
     }
 
     /// <summary>Takes an entry out of its bucket; the bucket's last entry fills the gap.</summary>
     private void RemoveEntry(int cell, int kind, int entry)
     {
         ref var c = ref _cells[cell];
-        int last = c.Start[kind] + --c.Count[kind];
+        int last = c.Bucket[kind].Start + --c.Bucket[kind].Count;
         c.Nodes--;
         if (entry != last)
         {
@@ -85,7 +85,7 @@ internal sealed partial class BroadPhase
             _nodes[_entries[entry].Node].Entry = entry;
         }
         // The bits only say which layers may be inside; they start afresh once the bucket is empty.
-        if (c.Count[kind] == 0) c.Bits[kind] = 0;
+        if (c.Bucket[kind].Count == 0) c.Bucket[kind].Bits = 0;
     }
 
     private int TakeBucket(int size)
@@ -129,7 +129,7 @@ internal sealed partial class BroadPhase
             {
                 for (int k = 0; k < Kinds; k++)
                 {
-                    if (cell.Capacity[k] > 0) GiveBucket(cell.Start[k], cell.Capacity[k]);
+                    if (cell.Bucket[k].Capacity > 0) GiveBucket(cell.Bucket[k].Start, cell.Bucket[k].Capacity);
                 }
                 continue;
             }
@@ -140,6 +140,7 @@ internal sealed partial class BroadPhase
         {
             ref var p = ref _proxies[slot];
             if (!p.Placed || p.BigIndex >= 0) continue;
+            p.FirstCell = _remap[p.FirstCell];
             for (int node = p.FirstNode; node >= 0; node = _nodes[node].Sibling) _nodes[node].Cell = _remap[_nodes[node].Cell];
         }
         _cellCount = live;
@@ -176,16 +177,22 @@ internal sealed partial class BroadPhase
         public bool Home;
     }
 
-    /// <summary>A cell: where it is, how many entries it holds, and per kind its bucket and the layers put in since the bucket was last empty.</summary>
+    /// <summary>A cell: where it is, how many entries it holds, and a bucket per kind.</summary>
     private struct CellData
     {
         public int X, Y, Nodes;
-        public KindInts Start, Count, Capacity, Bits;
+        public KindBuckets Bucket;
+    }
+
+    /// <summary>One kind's entries in a cell, and the layers put in since the bucket was last empty; one cache line holds it.</summary>
+    private struct KindBucket
+    {
+        public int Start, Count, Capacity, Bits;
     }
 
     [System.Runtime.CompilerServices.InlineArray(Kinds)]
-    private struct KindInts
+    private struct KindBuckets
     {
-        private int _first;
+        private KindBucket _first;
     }
 }

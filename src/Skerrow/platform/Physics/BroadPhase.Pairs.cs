@@ -33,6 +33,7 @@ internal sealed partial class BroadPhase
     private void SearchKind(int kind, int targets, float slop)
     {
         SearchBig(kind, targets, slop);
+        bool anyBig = _bigCount[0] + _bigCount[1] + _bigCount[2] + _bigCount[3] > 0;
         var list = _kindList[kind];
         for (int i = 0, count = _kindCount[kind]; i < count; i++)
         {
@@ -42,16 +43,23 @@ internal sealed partial class BroadPhase
             int t = UsefulTargets(targets, p.Mask);
             if (t == 0) continue;
             var query = new Query(self, p.Mask, p.BodyId, kind == (int)ProxyKind.Active, p.MinX - slop, p.MinY - slop, p.MaxX + slop, p.MaxY + slop);
-            for (int k = 0; k < Kinds; k++)
+            if (anyBig)
             {
-                if ((t & (1 << k)) == 0) continue;
-                var big = _bigList[k];
-                for (int b = 0; b < _bigCount[k]; b++) Consider(query, big[b], k);
+                for (int k = 0; k < Kinds; k++)
+                {
+                    if ((t & (1 << k)) == 0) continue;
+                    var big = _bigList[k];
+                    for (int b = 0; b < _bigCount[k]; b++) Consider(query, big[b], k);
+                }
             }
-            int x0 = Cell(query.MinX), x1 = Cell(query.MaxX), y0 = Cell(query.MinY), y1 = Cell(query.MaxY);
-            if (x0 == p.X0 && x1 == p.X1 && y0 == p.Y0 && y1 == p.Y1)
+            // The usual case: the widened box stays in the proxy's own cells, which it already knows (exact, as cells are a power of two wide).
+            if (query.MinX >= p.X0 * CellSize && query.MaxX < (p.X1 + 1) * CellSize && query.MinY >= p.Y0 * CellSize && query.MaxY < (p.Y1 + 1) * CellSize)
             {
-                // The usual case: the search covers the proxy's own cells, which its nodes already name.
+                if (p.X0 == p.X1 && p.Y0 == p.Y1)
+                {
+                    SearchCell(query, p.FirstCell, p.X0, p.Y0, t);
+                    continue;
+                }
                 for (int node = p.FirstNode; node >= 0; node = _nodes[node].Sibling)
                 {
                     int cell = _nodes[node].Cell;
@@ -59,6 +67,7 @@ internal sealed partial class BroadPhase
                 }
                 continue;
             }
+            int x0 = Cell(query.MinX), x1 = Cell(query.MaxX), y0 = Cell(query.MinY), y1 = Cell(query.MaxY);
             for (int y = y0; y <= y1; y++)
             {
                 for (int x = x0; x <= x1; x++)
@@ -105,9 +114,9 @@ internal sealed partial class BroadPhase
         ref var c = ref _cells[cell];
         for (int k = 0; k < Kinds; k++)
         {
-            if ((targets & (1 << k)) == 0 || (c.Bits[k] & q.Mask) == 0) continue;
+            if ((targets & (1 << k)) == 0 || (c.Bucket[k].Bits & q.Mask) == 0) continue;
             bool selfJoin = q.Active && k == (int)ProxyKind.Active;
-            for (int i = c.Start[k], end = i + c.Count[k]; i < end; i++)
+            for (int i = c.Bucket[k].Start, end = i + c.Bucket[k].Count; i < end; i++)
             {
                 ref var o = ref entries[i];
                 // One branch for the usual miss: a wrong guess costs more than the few tests it would skip.

@@ -39,8 +39,8 @@ internal sealed partial class BroadPhase
                     for (int k = 0; k < Kinds; k++)
                     {
                         ref var c = ref _cells[cell];
-                        if ((c.Bits[k] & layerMask) == 0) continue;
-                        for (int i = c.Start[k], end = i + c.Count[k]; i < end; i++)
+                        if ((c.Bucket[k].Bits & layerMask) == 0) continue;
+                        for (int i = c.Bucket[k].Start, end = i + c.Bucket[k].Count; i < end; i++)
                             RayTest(_entries[i].Proxy, origin, dir, layerMask, hitTriggers, stamp, ref best, ref bestDistance, ref bestNormal);
                     }
                 }
@@ -105,8 +105,8 @@ internal sealed partial class BroadPhase
         ref var c = ref _cells[cell];
         for (int k = 0; k < Kinds; k++)
         {
-            if ((c.Bits[k] & layerMask) == 0) continue;
-            for (int i = c.Start[k], end = i + c.Count[k]; i < end; i++) PointTest(_entries[i].Proxy, point, layerMask, hitTriggers, ref best);
+            if ((c.Bucket[k].Bits & layerMask) == 0) continue;
+            for (int i = c.Bucket[k].Start, end = i + c.Bucket[k].Count; i < end; i++) PointTest(_entries[i].Proxy, point, layerMask, hitTriggers, ref best);
         }
         return best;
     }

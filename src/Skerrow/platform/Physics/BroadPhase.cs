@@ -7,7 +7,7 @@ namespace Skerrow.Platform.Physics;
 /// </summary>
 internal sealed partial class BroadPhase
 {
-    /// <summary>Side of a cell in world units: a little above the size of the game's usual objects.</summary>
+    /// <summary>Side of a cell in world units: a little above the size of the game's usual objects. A power of two, so cell edges are exact.</summary>
     public const float CellSize = 4f;
     private const float InvCell = 1f / CellSize;
     private const int Kinds = 4;
@@ -161,8 +161,12 @@ internal sealed partial class BroadPhase
                     Home = last < 0,
                 };
                 _nodes[node] = new Node { Cell = cell, Entry = entry, Sibling = -1 };
-                _cells[cell].Bits[k] |= p.LayerBit;
-                if (last < 0) p.FirstNode = node;
+                _cells[cell].Bucket[k].Bits |= p.LayerBit;
+                if (last < 0)
+                {
+                    p.FirstNode = node;
+                    p.FirstCell = cell;
+                }
                 else _nodes[last].Sibling = node;
                 last = node;
             }
@@ -237,7 +241,7 @@ internal sealed partial class BroadPhase
     {
         public float MinX, MinY, MaxX, MaxY;
         public int X0, Y0, X1, Y1;
-        public int FirstNode, KindIndex, BigIndex;
+        public int FirstNode, FirstCell, KindIndex, BigIndex;
         public int Layer, LayerBit, Mask, BodyId;
         public int Stamp;
         public ProxyKind Kind;
