@@ -62,7 +62,7 @@ internal sealed partial class BroadPhase
             {
                 int old = c.Bucket[kind].Start;
                 Array.Copy(_entries, old, _entries, start, count);
-                for (int i = 0; i < count; i++) _nodes[_entries[start + i].Node].Entry = start + i;
+                for (int i = 0; i < count; i++) Relocated(start + i);
                 GiveBucket(old, capacity);
             }
             c.Bucket[kind].Start = start;
@@ -82,10 +82,18 @@ internal sealed partial class BroadPhase
         if (entry != last)
         {
             _entries[entry] = _entries[last];
-            _nodes[_entries[entry].Node].Entry = entry;
+            Relocated(entry);
         }
         // The bits only say which layers may be inside; they start afresh once the bucket is empty.
         if (c.Bucket[kind].Count == 0) c.Bucket[kind].Bits = 0;
+    }
+
+    /// <summary>An entry now sits at a new index: its node, and its proxy if it is the proxy's first, follow.</summary>
+    private void Relocated(int entry)
+    {
+        ref var e = ref _entries[entry];
+        _nodes[e.Node].Entry = entry;
+        if (e.Home) _proxies[e.Proxy].FirstEntry = entry;
     }
 
     private int TakeBucket(int size)

@@ -78,6 +78,13 @@ internal sealed partial class BroadPhase
         int x0 = Cell(s.MinX), y0 = Cell(s.MinY), x1 = Cell(s.MaxX), y1 = Cell(s.MaxY);
         if (p.Placed && x0 == p.X0 && y0 == p.Y0 && x1 == p.X1 && y1 == p.Y1)
         {
+            if (x0 == x1 && y0 == y1)
+            {
+                // One cell, one entry, which the proxy knows.
+                ref var only = ref _entries[p.FirstEntry];
+                only.MinX = s.MinX; only.MinY = s.MinY; only.MaxX = s.MaxX; only.MaxY = s.MaxY;
+                return;
+            }
             for (int node = p.FirstNode; node >= 0; node = _nodes[node].Sibling)
             {
                 ref var e = ref _entries[_nodes[node].Entry];
@@ -166,6 +173,7 @@ internal sealed partial class BroadPhase
                 {
                     p.FirstNode = node;
                     p.FirstCell = cell;
+                    p.FirstEntry = entry;
                 }
                 else _nodes[last].Sibling = node;
                 last = node;
@@ -241,7 +249,7 @@ internal sealed partial class BroadPhase
     {
         public float MinX, MinY, MaxX, MaxY;
         public int X0, Y0, X1, Y1;
-        public int FirstNode, FirstCell, KindIndex, BigIndex;
+        public int FirstNode, FirstCell, FirstEntry, KindIndex, BigIndex;
         public int Layer, LayerBit, Mask, BodyId;
         public int Stamp;
         public ProxyKind Kind;

@@ -143,19 +143,24 @@ internal sealed partial class PhysicsWorld
 
     private void RefreshBelow(Transform t, long clock)
     {
-        var colliders = t.SceneObject.Colliders;
-        for (int i = 0; colliders != null && i < colliders.Count; i++)
+        var obj = t.SceneObject;
+        if (obj.ColliderCount == 1) RefreshOne(obj.FirstCollider!, t, clock);
+        else if (obj.ColliderCount > 1)
         {
-            var c = colliders[i];
-            if (c.ProxyIndex < 0) continue;
-            if (c.ShapeTime >= 0 && !IsStale(t, c.ShapeTime)) continue;
-            Recompute(c, clock);
+            var colliders = obj.Colliders!;
+            for (int i = 0; i < colliders.Count; i++) RefreshOne(colliders[i], t, clock);
         }
         for (int k = 0; k < t.ChildCount; k++)
         {
             var child = t.GetChild(k);
             if (child.PhysicsWatchers > 0) RefreshBelow(child, clock);
         }
+    }
+
+    private void RefreshOne(Collider2D c, Transform t, long clock)
+    {
+        if (c.ProxyIndex < 0 || c.ShapeTime >= 0 && !IsStale(t, c.ShapeTime)) return;
+        Recompute(c, clock);
     }
 
     private void Recompute(Collider2D c, long clock)

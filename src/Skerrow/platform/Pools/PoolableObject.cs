@@ -48,8 +48,10 @@ public class PoolableObject : Behaviour
 
     private Collider2D? FindCollider()
     {
-        var colliders = SceneObject.Colliders;
-        if (colliders == null) return null;
+        var obj = SceneObject;
+        if (obj.ColliderCount == 0) return null;
+        if (obj.ColliderCount == 1) return obj.FirstCollider!.Removed ? null : obj.FirstCollider;
+        var colliders = obj.Colliders!;
         Collider2D? first = null;
         for (int i = 0; i < colliders.Count; i++)
         {

@@ -91,6 +91,11 @@ public sealed class SceneObject
     /// <summary>The 2D colliders among the components, in component order, so the physics and the pools need not look at the rest.</summary>
     internal List<Physics.Collider2D>? Colliders { get; private set; }
 
+    /// <summary>The first of them, read without the list when it is the only one (nearly always).</summary>
+    internal Physics.Collider2D? FirstCollider { get; private set; }
+
+    internal int ColliderCount { get; private set; }
+
     /// <summary>Whether an object is set and not destroyed.</summary>
     public static bool IsAlive(SceneObject? obj) => obj != null && !obj.IsDestroyed;
 
@@ -240,7 +245,12 @@ public sealed class SceneObject
         var owner = component.SceneObject;
         Engine.Current.Lifecycle.RemoveComponent(component);
         owner._components.Remove(component);
-        if (component is Physics.Collider2D collider) owner.Colliders!.Remove(collider);
+        if (component is Physics.Collider2D collider)
+        {
+            owner.Colliders!.Remove(collider);
+            owner.ColliderCount--;
+            owner.FirstCollider = owner.ColliderCount > 0 ? owner.Colliders[0] : null;
+        }
     }
 
     /// <inheritdoc />
@@ -311,7 +321,10 @@ public sealed class SceneObject
 
     private void NoteCollider(Component component)
     {
-        if (component is Physics.Collider2D collider) (Colliders ??= new List<Physics.Collider2D>()).Add(collider);
+        if (component is not Physics.Collider2D collider) return;
+        (Colliders ??= new List<Physics.Collider2D>()).Add(collider);
+        FirstCollider ??= collider;
+        ColliderCount++;
     }
 
     internal void CopyIdentityFrom(SceneObject source)
