@@ -6,7 +6,8 @@ internal sealed partial class BroadPhase
     private const int MinBucket = 2;
     private const int BucketSizes = 24;
 
-    private int[] _table = new int[256];
+    // The hash of cells: each slot holds the cell's coordinates too, so a probe reads only the table.
+    private TableSlot[] _table = new TableSlot[256];
     private int _cellCount;
     private CellData[] _cells = new CellData[128];
     private int[] _remap = Array.Empty<int>();
@@ -24,10 +25,9 @@ internal sealed partial class BroadPhase
         int mask = _table.Length - 1;
         for (int h = Hash(x, y) & mask; ; h = (h + 1) & mask)
         {
-            int entry = _table[h];
-            if (entry == 0) return -1;
-            int cell = entry - 1;
-            if (_cells[cell].X == x && _cells[cell].Y == y) return cell;
+            ref var slot = ref _table[h];
+            if (slot.CellPlusOne == 0) return -1;
+            if (slot.X == x && slot.Y == y) return slot.CellPlusOne - 1;
         }
     }
 
@@ -121,8 +121,8 @@ internal sealed partial class BroadPhase
     {
         int mask = _table.Length - 1;
         int h = Hash(_cells[cell].X, _cells[cell].Y) & mask;
-        while (_table[h] != 0) h = (h + 1) & mask;
-        _table[h] = cell + 1;
+        while (_table[h].CellPlusOne != 0) h = (h + 1) & mask;
+        _table[h] = new TableSlot { X = _cells[cell].X, Y = _cells[cell].Y, CellPlusOne = cell + 1 };
     }
 
     /// <summary>Drops the cells no box uses any more (boxes that moved on), and doubles the table if the rest still fill a quarter of it.</summary>
@@ -152,7 +152,7 @@ internal sealed partial class BroadPhase
             for (int node = p.FirstNode; node >= 0; node = _nodes[node].Sibling) _nodes[node].Cell = _remap[_nodes[node].Cell];
         }
         _cellCount = live;
-        if ((live + 1) * 4 > _table.Length) _table = new int[_table.Length * 2];
+        if ((live + 1) * 4 > _table.Length) _table = new TableSlot[_table.Length * 2];
         else Array.Clear(_table);
         _minCellX = _minCellY = int.MaxValue;
         _maxCellX = _maxCellY = int.MinValue;
@@ -174,6 +174,11 @@ internal sealed partial class BroadPhase
         h *= 0x2C1B3C6Du;
         h ^= h >> 12;
         return (int)h;
+    }
+
+    private struct TableSlot
+    {
+        public int X, Y, CellPlusOne;
     }
 
     /// <summary>A proxy's box in one cell, with what a search tests, so that a search reads nothing else.</summary>

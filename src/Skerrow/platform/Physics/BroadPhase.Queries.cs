@@ -14,6 +14,7 @@ internal sealed partial class BroadPhase
     public int Raycast(Vector2 origin, Vector2 dir, float distance, int layerMask, bool hitTriggers, out float hitDistance, out Vector2 hitNormal)
     {
         int stamp = ++_stamp;
+        var inverse = new Vector2(1f / dir.X, 1f / dir.Y);
         int best = -1;
         float bestDistance = distance;
         var bestNormal = Vector2.Zero;
@@ -41,7 +42,12 @@ internal sealed partial class BroadPhase
                         ref var c = ref _cells[cell];
                         if ((c.Bucket[k].Bits & layerMask) == 0) continue;
                         for (int i = c.Bucket[k].Start, end = i + c.Bucket[k].Count; i < end; i++)
-                            RayTest(_entries[i].Proxy, origin, dir, layerMask, hitTriggers, stamp, ref best, ref bestDistance, ref bestNormal);
+                        {
+                            // The box in the bucket first: most boxes in a cell lie beside the ray.
+                            ref var e = ref _entries[i];
+                            if ((e.LayerBit & layerMask) == 0 || !RayMeetsBox(origin, inverse, bestDistance, e.MinX, e.MinY, e.MaxX, e.MaxY)) continue;
+                            RayTest(e.Proxy, origin, dir, layerMask, hitTriggers, stamp, ref best, ref bestDistance, ref bestNormal);
+                        }
                     }
                 }
                 float next = MathF.Min(nextX, nextY);
@@ -70,6 +76,25 @@ internal sealed partial class BroadPhase
         best = slot;
         bestDistance = d;
         bestNormal = normal;
+    }
+
+    /// <summary>Whether a ray (by its inverse direction) meets a box, a hair widened, before maxT: a cheap test that never turns away what the shape test would take.</summary>
+    private static bool RayMeetsBox(Vector2 origin, Vector2 inverse, float maxT, float minX, float minY, float maxX, float maxY)
+    {
+        const float hair = 1e-4f;
+        float t0 = 0, t1 = maxT;
+        return Slab(origin.X, inverse.X, minX - hair, maxX + hair, ref t0, ref t1) && Slab(origin.Y, inverse.Y, minY - hair, maxY + hair, ref t0, ref t1);
+
+        static bool Slab(float o, float inv, float min, float max, ref float t0, ref float t1)
+        {
+            // A direction of 0 along an axis gives an infinite inverse: then only whether the origin lies between counts.
+            if (float.IsInfinity(inv)) return o >= min && o <= max;
+            float a = (min - o) * inv, b = (max - o) * inv;
+            if (a > b) (a, b) = (b, a);
+            if (a > t0) t0 = a;
+            if (b < t1) t1 = b;
+            return t0 <= t1;
+        }
     }
 
     /// <summary>The part [t0, t1] of the ray inside the box of the cells in use; false when it misses them.</summary>
