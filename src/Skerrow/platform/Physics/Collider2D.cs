@@ -95,6 +95,7 @@ public abstract class Collider2D : Behaviour
     internal void ShapeChanged()
     {
         ShapeTime = -1;
+        Transform.ShapesAt = -1;
         // The world re-reads only shapes below moved transforms; count this one as moved.
         if (ProxyIndex >= 0) Engine.Current.Physics.NoteMoved(Transform);
     }

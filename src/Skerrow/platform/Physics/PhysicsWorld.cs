@@ -143,6 +143,8 @@ internal sealed partial class PhysicsWorld
 
     private void RefreshBelow(Transform t, long clock)
     {
+        // A lone object whose one shape was worked out after its last move (by a bounds query) needs nothing.
+        if (t.ShapesAt == t.ChangedAt && t.Parent == null && t.ChildCount == 0) return;
         var obj = t.SceneObject;
         if (obj.ColliderCount == 1) RefreshOne(obj.FirstCollider!, t, clock);
         else if (obj.ColliderCount > 1)
@@ -172,6 +174,8 @@ internal sealed partial class PhysicsWorld
         c.ShapeExact = true;
         c.ShapeTime = clock;
         _broad.Move(c.ProxyIndex, c.Shape);
+        var t = c.Transform;
+        if (t.SceneObject.ColliderCount == 1) t.ShapesAt = t.ChangedAt;
     }
 
     private static void Watch(Transform t, int delta)

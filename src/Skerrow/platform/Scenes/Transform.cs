@@ -22,6 +22,9 @@ public sealed class Transform
     /// <summary>The value of ChangeClock at this transform's last change of rotation, scale or parent: what changes a shape's form, not only its place.</summary>
     internal long ReshapedAt;
 
+    /// <summary>ChangedAt as it was when the one collider of this object last had its shape worked out (-1: not known to be current).</summary>
+    internal long ShapesAt = -1;
+
     /// <summary>Colliders on this transform or below it. Only such transforms tell the physics that they moved.</summary>
     internal int PhysicsWatchers;
 
