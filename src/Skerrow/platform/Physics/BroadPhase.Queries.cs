@@ -148,8 +148,9 @@ internal sealed partial class BroadPhase
     /// <summary>Order among equals: further left first, then the older collider.</summary>
     private bool Before(int a, int b)
     {
-        float ax = _proxies[a].MinX, bx = _proxies[b].MinX;
+        Collider2D ca = _colliders[a]!, cb = _colliders[b]!;
+        float ax = ca.Shape.MinX, bx = cb.Shape.MinX;
         if (ax != bx) return ax < bx;
-        return _colliders[a]!.Id < _colliders[b]!.Id;
+        return ca.Id < cb.Id;
     }
 }

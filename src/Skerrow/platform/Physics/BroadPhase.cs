@@ -71,24 +71,24 @@ internal sealed partial class BroadPhase
     }
 
     /// <summary>Sets a proxy's box, relinking it only when it covers other cells than before.</summary>
-    public void Move(int slot, in Shape2D s)
+    public void Move(int slot, float minX, float minY, float maxX, float maxY)
     {
         ref var p = ref _proxies[slot];
-        p.MinX = s.MinX; p.MinY = s.MinY; p.MaxX = s.MaxX; p.MaxY = s.MaxY;
-        int x0 = Cell(s.MinX), y0 = Cell(s.MinY), x1 = Cell(s.MaxX), y1 = Cell(s.MaxY);
+        p.MinX = minX; p.MinY = minY; p.MaxX = maxX; p.MaxY = maxY;
+        int x0 = Cell(minX), y0 = Cell(minY), x1 = Cell(maxX), y1 = Cell(maxY);
         if (p.Placed && x0 == p.X0 && y0 == p.Y0 && x1 == p.X1 && y1 == p.Y1)
         {
             if (x0 == x1 && y0 == y1)
             {
                 // One cell, one entry, which the proxy knows.
                 ref var only = ref _entries[p.FirstEntry];
-                only.MinX = s.MinX; only.MinY = s.MinY; only.MaxX = s.MaxX; only.MaxY = s.MaxY;
+                only.MinX = minX; only.MinY = minY; only.MaxX = maxX; only.MaxY = maxY;
                 return;
             }
             for (int node = p.FirstNode; node >= 0; node = _nodes[node].Sibling)
             {
                 ref var e = ref _entries[_nodes[node].Entry];
-                e.MinX = s.MinX; e.MinY = s.MinY; e.MaxX = s.MaxX; e.MaxY = s.MaxY;
+                e.MinX = minX; e.MinY = minY; e.MaxX = maxX; e.MaxY = maxY;
             }
             return;
         }

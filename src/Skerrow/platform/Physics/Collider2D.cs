@@ -57,6 +57,9 @@ public abstract class Collider2D : Behaviour
     [RuntimeState] internal long ShapeTime = -1;
     /// <summary>False once the step carried the shape along by adding offsets, which may differ in the last bits from a fresh one.</summary>
     [RuntimeState] internal bool ShapeExact;
+    /// <summary>The widened box the broad phase holds for this collider, once it holds one.</summary>
+    [RuntimeState] internal float FatMinX, FatMinY, FatMaxX, FatMaxY;
+    [RuntimeState] internal bool Tracked;
     [RuntimeState] internal int ProxyIndex = -1;
     [RuntimeState] internal int Id;
     [RuntimeState] internal int PairCount;

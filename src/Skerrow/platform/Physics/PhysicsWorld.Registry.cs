@@ -9,6 +9,7 @@ internal sealed partial class PhysicsWorld
     {
         c.Id = ++_nextId;
         c.ShapeTime = -1;
+        c.Tracked = false;
         Watch(c.Transform, 1);
         c.ProxyIndex = _broad.Add(c);
         Reclassify(c);

@@ -9,6 +9,10 @@ internal sealed partial class PhysicsWorld
 {
     /// <summary>Solid shapes this close count as touching, so a resting body keeps its contact.</summary>
     internal const float ContactSlop = 0.005f;
+    // The broad phase holds each box widened by this, and by a few steps' worth ahead in the way it moves, so most
+    // moves stay inside and cost the broad phase nothing.
+    private const float Margin = 0.1f;
+    private const float Lead = 4f;
     private const int ResolveIterations = 3;
 
     private readonly Engine _engine;
@@ -100,7 +104,7 @@ internal sealed partial class PhysicsWorld
                 else c.Shape.Translate(delta);
                 c.ShapeExact = turned;
                 c.ShapeTime = clock;
-                _broad.Move(c.ProxyIndex, c.Shape);
+                Track(c, delta);
             }
         }
     }
@@ -136,7 +140,7 @@ internal sealed partial class PhysicsWorld
     internal Shape2D CurrentShape(Collider2D c)
     {
         if (c.ProxyIndex < 0) return c.ComputeShape();
-        if (c.ShapeTime < 0 || !_broad[c.ProxyIndex].Placed || IsStale(c.Transform, c.ShapeTime)) Recompute(c, Transform.ChangeClock);
+        if (c.ShapeTime < 0 || IsStale(c.Transform, c.ShapeTime)) Recompute(c, Transform.ChangeClock);
         // A shape the step carried along serves the physics; what the game reads is worked out afresh.
         return c.ShapeExact ? c.Shape : c.ComputeShape();
     }
@@ -168,14 +172,31 @@ internal sealed partial class PhysicsWorld
     private void Recompute(Collider2D c, long clock)
     {
         ShapeUpdates++;
+        var before = c.Shape.Center;
+        bool known = c.ShapeTime >= 0;
         // A transform that only moved keeps the shape's form: the centre is all there is to work out.
-        if (c.ShapeTime >= 0 && !IsReshaped(c.Transform, c.ShapeTime)) c.Shape.PlaceAt(c.WorldCenter());
+        if (known && !IsReshaped(c.Transform, c.ShapeTime)) c.Shape.PlaceAt(c.WorldCenter());
         else c.Shape = c.ComputeShape();
         c.ShapeExact = true;
         c.ShapeTime = clock;
-        _broad.Move(c.ProxyIndex, c.Shape);
+        Track(c, known ? c.Shape.Center - before : Vector2.Zero);
         var t = c.Transform;
         if (t.SceneObject.ColliderCount == 1) t.ShapesAt = t.ChangedAt;
+    }
+
+    /// <summary>Gives the broad phase a collider's box again only once it has left the widened box held there.</summary>
+    private void Track(Collider2D c, Vector2 motion)
+    {
+        ref var s = ref c.Shape;
+        if (c.Tracked && s.MinX >= c.FatMinX && s.MaxX <= c.FatMaxX && s.MinY >= c.FatMinY && s.MaxY <= c.FatMaxY) return;
+        // A NaN motion (a box gone far off) widens nothing.
+        float ahead = float.IsFinite(motion.X) && float.IsFinite(motion.Y) ? Lead : 0;
+        c.FatMinX = s.MinX - Margin + MathF.Min(0, motion.X) * ahead;
+        c.FatMaxX = s.MaxX + Margin + MathF.Max(0, motion.X) * ahead;
+        c.FatMinY = s.MinY - Margin + MathF.Min(0, motion.Y) * ahead;
+        c.FatMaxY = s.MaxY + Margin + MathF.Max(0, motion.Y) * ahead;
+        c.Tracked = true;
+        _broad.Move(c.ProxyIndex, c.FatMinX, c.FatMinY, c.FatMaxX, c.FatMaxY);
     }
 
     private static void Watch(Transform t, int delta)
@@ -226,8 +247,12 @@ internal sealed partial class PhysicsWorld
             else continue;
             var a = _broad.ColliderAt(sa);
             var b = _broad.ColliderAt(sb);
+            // The broad phase compared widened boxes; the shapes' own boxes decide.
+            ref var sa2 = ref a.Shape;
+            ref var sb2 = ref b.Shape;
+            if (sb2.MinX > sa2.MaxX + ContactSlop || sb2.MaxX < sa2.MinX - ContactSlop || sb2.MinY > sa2.MaxY + ContactSlop || sb2.MaxY < sa2.MinY - ContactSlop) continue;
             // Left one first, as a sweep would meet them: both sides hear their events in that order.
-            if (pb.MinX < pa.MinX || (pb.MinX == pa.MinX && b.Id < a.Id)) (a, b) = (b, a);
+            if (sb2.MinX < sa2.MinX || (sb2.MinX == sa2.MinX && b.Id < a.Id)) (a, b) = (b, a);
             if (kind == PairKind.Solid) _solids[_solidCount++] = _candidateCount;
             _candidates[_candidateCount++] = kind == PairKind.Solid
                 ? new Candidate(a, b, kind, Dynamic(a.LiveBody), Dynamic(b.LiveBody))
@@ -279,7 +304,7 @@ internal sealed partial class PhysicsWorld
             foreach (var c in body.Colliders)
             {
                 c.ShapeTime = clock;
-                _broad.Move(c.ProxyIndex, c.Shape);
+                Track(c, Vector2.Zero);
             }
         }
     }
