@@ -1,9 +1,9 @@
 namespace Skerrow.Platform.Physics;
 
 /// <summary>
-/// The colliders' boxes in a spatial hash of square cells; each cell keeps one packed bucket of boxes per
-/// <see cref="ProxyKind"/>, so a search reads neighbouring memory. A box that moves within its cells costs only the
-/// writes; adding and removing touch only the box's own cells.
+/// The colliders' boxes (widened by the physics world, so most moves never reach here) in a spatial hash of square
+/// cells; each cell keeps one packed bucket of boxes per <see cref="ProxyKind"/>, so a search reads neighbouring
+/// memory. A box that moves within its cells costs only the writes; adding and removing touch only its own cells.
 /// </summary>
 internal sealed partial class BroadPhase
 {
