@@ -57,7 +57,20 @@ public sealed class Engine : IDisposable
     }
 
     /// <summary>The engine in use.</summary>
-    public static Engine Current => _current ?? throw new InvalidOperationException("No engine is running: create an Engine first.");
+    public static Engine Current
+    {
+        get
+        {
+            // The throw lives elsewhere so that this getter, read all through the frame, can be inlined.
+            var current = _current;
+            if (current == null) ThrowNoEngine();
+            return current!;
+        }
+    }
+
+    [System.Diagnostics.CodeAnalysis.DoesNotReturn]
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void ThrowNoEngine() => throw new InvalidOperationException("No engine is running: create an Engine first.");
 
     /// <summary>Whether an engine is in use.</summary>
     public static bool HasCurrent => _current != null;
