@@ -39,6 +39,7 @@ public static class GameContent
     public static void Install(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        GameLayers.Declare();
         SoundLibrary.Install(engine);
         AnnouncementArt.Install(engine);
         GameData.Install(engine);

@@ -36,8 +36,9 @@ public class PowerupAllocationTests
         // Tap targets standing by, watching for clicks every frame.
         foreach (var (target, x, y) in new[] { (TouchRockTemplate.Create(), 20f, -5.5f), (GoldPiggyTemplate.Create(), 24f, 1f), (PiggyBankTemplate.Create(), 10f, 1f) })
             SceneObject.Instantiate(target, new Vector3(x, y, 0f), Quaternion.Identity).GetComponent<MovingObject>()!.Speed = 0f;
-        // Long enough for each of the level's pooled walls to have had its first use.
-        f.Step(600);
+        // Long enough for each of the level's pooled walls to have had its first use, and for the physics' cells
+        // along the walls' road to have grown to their size.
+        f.Step(1200);
         Assert.Equal(5, f.Flags.powerupEnabled);
         Assert.True(f.Flags.goldBazookaUIBtn && f.Flags.superFistUIBtn && f.Flags.sheildUIBtn);
 

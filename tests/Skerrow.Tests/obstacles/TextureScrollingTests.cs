@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skerrow.Content;
 using Skerrow.Core;
 using Skerrow.Obstacles;
 using Skerrow.Platform.Physics;
@@ -130,7 +131,8 @@ public class TextureScrollingTests
     public void Repositioning_finds_the_ground_above_and_lands_on_its_object_plus_the_offset(float below, float expectedY)
     {
         using var engine = new Engine();
-        var ground = new SceneObject("Ground") { Layer = LayerMask.NameToLayer("Ground") };
+        GameLayers.Declare();
+        var ground = new SceneObject("Ground") { Layer = GameLayers.Ground };
         ground.AddComponent<BoxCollider2D>(c => { c.Size = new Vector2(40, 1); c.Offset = new Vector2(0, -1); });
         engine.Step(Frame);
         var obj = SceneObject.CreateTemplate("Coin");

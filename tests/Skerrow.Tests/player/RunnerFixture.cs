@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skerrow.Content;
 using Skerrow.Content.Templates;
 using Skerrow.Core;
 using Skerrow.Economy;
@@ -25,10 +26,11 @@ public sealed class RunnerFixture : IDisposable
 
     public RunnerFixture(bool tutorialDone = true, bool settle = true)
     {
+        GameLayers.Declare();
         if (tutorialDone) Settings.SetInt("Tutorial", 1);
         var audio = new SceneObject("AudioManager");
         audio.AddComponent<AudioManager>(m => m.sounds = Sounds("PlayerJump", "PlayerSlide", "PlayerLand"));
-        Ground = new SceneObject("Ground") { Layer = LayerMask.NameToLayer("Ground") };
+        Ground = new SceneObject("Ground") { Layer = GameLayers.Ground };
         Ground.Transform.Position = new Vector3(0f, GroundTop - 2f, 0f);
         Ground.AddComponent<BoxCollider2D>(c => c.Size = new Vector2(200f, 4f));
         Template = RunnerTemplate.Create();

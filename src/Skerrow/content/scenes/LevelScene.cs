@@ -130,7 +130,7 @@ public static class LevelScene
 
     private static void BuildGround()
     {
-        var ground = new SceneObject("Ground") { Layer = LayerMask.NameToLayer("Ground") };
+        var ground = new SceneObject("Ground") { Layer = GameLayers.Ground };
         ground.Transform.Position = new Vector3(0f, GroundY, 0f);
         var sprite = LevelArt.Get("Ground");
         // One strip stretched over the view, its texture repeated and scrolled so the grass runs at the world speed.

@@ -25,7 +25,7 @@ public static class MetalWallTemplate
         if (existing != null && !existing.IsDestroyed) return existing;
         var wall = Skerrow.Platform.Scenes.Templates.Create(Name);
         wall.Tag = Name;
-        wall.Layer = LayerMask.NameToLayer("Enemies");
+        wall.Layer = GameLayers.Enemies;
         wall.AddComponent<SpriteRenderer>(r => { r.Sprite = LevelArt.Get(Name); r.SortingOrder = 5; });
         wall.AddComponent<BoxCollider2D>(c =>
         {

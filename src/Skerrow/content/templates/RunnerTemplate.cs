@@ -40,7 +40,7 @@ public static class RunnerTemplate
         var dust = CreateDust();
         var runner = SceneObject.CreateTemplate(Name);
         runner.Tag = "Player";
-        runner.Layer = LayerMask.NameToLayer("Player");
+        runner.Layer = GameLayers.Player;
         runner.AddComponent<SpriteRenderer>(r =>
         {
             r.Sprite = RunnerAnimatorController.Frames(RunnerArt.Run)[0];
@@ -62,7 +62,7 @@ public static class RunnerTemplate
         var glow8 = Visual(runner, "GlowEffect8");
         runner.AddComponent<Jumper>(j =>
         {
-            j.platformLayerMask = LayerMask.GetMask("Ground", "OneSideGround");
+            j.platformLayerMask = GameLayers.Mask(GameLayers.Ground, GameLayers.OneSideGround);
             j.ParticleEffect = dust;
             j.Sheild = shield;
             j.GlowEffect6 = glow6;
@@ -112,7 +112,7 @@ public static class RunnerTemplate
     private static SceneObject CreateDust()
     {
         var dust = SceneObject.CreateTemplate("Runner Dust");
-        dust.Layer = LayerMask.NameToLayer("Effects");
+        dust.Layer = GameLayers.Effects;
         dust.AddComponent<ParticleEmitter>(e =>
         {
             e.Sprite = DustSprite;

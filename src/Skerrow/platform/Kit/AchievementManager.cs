@@ -13,8 +13,11 @@ public sealed class AchievementManager
     /// <summary>Name of the save file in the data folder.</summary>
     public const string FileName = "achievements.json";
 
-    private static AchievementManager? _instance;
-    private static Engine? _instanceEngine;
+    private static readonly EngineLocal<AchievementManager> Current = new(engine =>
+    {
+        var dir = engine.Options.DataDirectory;
+        return new AchievementManager(dir == null ? null : Path.Combine(dir, FileName));
+    });
 
     private readonly Dictionary<string, Entry> _state = new(StringComparer.Ordinal);
     private readonly List<string> _order = new();
@@ -25,20 +28,7 @@ public sealed class AchievementManager
     public AchievementManager(string? savePath) => SavePath = savePath;
 
     /// <summary>The manager of the running engine, made on first use.</summary>
-    public static AchievementManager Instance
-    {
-        get
-        {
-            var engine = Engine.Current;
-            if (_instance == null || _instanceEngine != engine)
-            {
-                var dir = engine.Options.DataDirectory;
-                _instance = new AchievementManager(dir == null ? null : Path.Combine(dir, FileName));
-                _instanceEngine = engine;
-            }
-            return _instance;
-        }
-    }
+    public static AchievementManager Instance => Current.Value!;
 
     /// <summary>Where the state is saved; null keeps it in memory.</summary>
     public string? SavePath { get; }

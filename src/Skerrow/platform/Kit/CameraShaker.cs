@@ -7,8 +7,7 @@ namespace Skerrow.Platform.Kit;
 /// <summary>Shakes the camera it sits on: the sum of active shakes offsets its local position and z rotation from rest, restored exactly when the last one ends.</summary>
 public sealed class CameraShaker : Behaviour
 {
-    private static CameraShaker? _instance;
-    private static Engine? _instanceEngine;
+    private static readonly EngineLocal<CameraShaker> Main = new();
 
     [RuntimeState] private List<CameraShakeInstance>? _shakes;
     [RuntimeState] private bool _offsetApplied;
@@ -25,8 +24,7 @@ public sealed class CameraShaker : Behaviour
     public bool IgnoreTimeScale { get; set; } = true;
 
     /// <summary>The main shaker (the first one alive), or null.</summary>
-    public static CameraShaker? Instance =>
-        _instance != null && !_instance.IsDestroyed && _instanceEngine == Engine.Current ? _instance : null;
+    public static CameraShaker? Instance => Main.Peek is { IsDestroyed: false } shaker ? shaker : null;
 
     /// <summary>Number of shakes still running.</summary>
     public int ActiveShakes => _shakes?.Count ?? 0;
@@ -55,11 +53,7 @@ public sealed class CameraShaker : Behaviour
     /// <inheritdoc />
     public override void Awake()
     {
-        if (Instance == null)
-        {
-            _instance = this;
-            _instanceEngine = Engine.Current;
-        }
+        if (Instance == null) Main.Value = this;
     }
 
     /// <inheritdoc />
@@ -100,7 +94,7 @@ public sealed class CameraShaker : Behaviour
     /// <inheritdoc />
     public override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        if (Main.Peek == this) Main.Value = null;
     }
 
     private void TakeRest()

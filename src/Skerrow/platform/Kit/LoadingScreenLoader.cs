@@ -13,10 +13,14 @@ public class LoadingScreenLoader : Behaviour
     /// <summary>The scene that shows the loading screen.</summary>
     public const string LoadingSceneName = "LoadingScene";
 
-    static LoadingScreenLoader() => Engine.Started += _ => SceneToLoad = null;
+    private static readonly EngineLocal<string> Target = new();
 
     /// <summary>The scene the loading screen is to open; set by <see cref="LoadScene"/>.</summary>
-    public static string? SceneToLoad { get; set; }
+    public static string? SceneToLoad
+    {
+        get => Target.Peek;
+        set => Target.Value = value;
+    }
 
     /// <summary>Full-screen image faded from opaque to clear on entry and back on exit.</summary>
     public Image? Fader { get; set; }

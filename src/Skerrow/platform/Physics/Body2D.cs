@@ -9,9 +9,19 @@ public sealed class Body2D : Component
 {
     private float _mass = 1f;
     private bool _simulated = true;
+    private BodyType _bodyType = BodyType.Dynamic;
 
     /// <summary>Dynamic, kinematic or static.</summary>
-    public BodyType BodyType { get; set; } = BodyType.Dynamic;
+    public BodyType BodyType
+    {
+        get => _bodyType;
+        set
+        {
+            if (_bodyType == value) return;
+            _bodyType = value;
+            if (Slot >= 0) Engine.Current.Physics.KindChanged(this);
+        }
+    }
 
     /// <summary>Mass in kilograms; must be above 0.</summary>
     public float Mass
@@ -45,6 +55,7 @@ public sealed class Body2D : Component
         {
             if (_simulated == value) return;
             _simulated = value;
+            if (Slot >= 0) Engine.Current.Physics.KindChanged(this);
         }
     }
 
@@ -91,11 +102,14 @@ public sealed class Body2D : Component
     [RuntimeState] private Vector2 _moveTarget;
     [RuntimeState] private bool _movePending;
     [RuntimeState] internal int Slot = -1;
+    /// <summary>Never reused within an engine, so colliders can tell bodies apart by number.</summary>
+    [RuntimeState] internal int Id;
     [RuntimeState] internal readonly List<Collider2D> Colliders = new();
     /// <summary>Position during a step, written back to the transform when it changed.</summary>
     [RuntimeState] internal Vector2 SimPosition;
     [RuntimeState] internal bool Moved;
     [RuntimeState] internal long PushRound = -1;
+    [RuntimeState] internal long PushStamp;
 
     internal bool FreezeX => (Constraints & BodyConstraints.FreezePositionX) != 0;
     internal bool FreezeY => (Constraints & BodyConstraints.FreezePositionY) != 0;

@@ -8,9 +8,19 @@ namespace Skerrow.Platform.Physics;
 public abstract class Collider2D : Behaviour
 {
     private Vector2 _offset;
+    private bool _isTrigger;
 
     /// <summary>Whether the collider reports overlaps instead of blocking.</summary>
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            if (ProxyIndex >= 0) Engine.Current.Physics.KindChanged(this);
+        }
+    }
 
     /// <summary>Centre of the shape in the object's own space.</summary>
     public Vector2 Offset
@@ -33,18 +43,23 @@ public abstract class Collider2D : Behaviour
     {
         get
         {
-            var s = ComputeShape();
+            var s = PlacedShape();
             float z = Transform.Position.Z;
             return Bounds.FromMinMax(new Vector3(s.MinX, s.MinY, z), new Vector3(s.MaxX, s.MaxY, z));
         }
     }
 
     /// <summary>Whether a world point lies inside the shape.</summary>
-    public bool OverlapPoint(Vector2 point) => ComputeShape().Contains(point);
+    public bool OverlapPoint(Vector2 point) => PlacedShape().Contains(point);
 
     [RuntimeState] private Body2D? _body;
     [RuntimeState] internal Shape2D Shape;
     [RuntimeState] internal long ShapeTime = -1;
+    /// <summary>False once the step carried the shape along by adding offsets, which may differ in the last bits from a fresh one.</summary>
+    [RuntimeState] internal bool ShapeExact;
+    /// <summary>The widened box the broad phase holds for this collider, once it holds one.</summary>
+    [RuntimeState] internal float FatMinX, FatMinY, FatMaxX, FatMaxY;
+    [RuntimeState] internal bool Tracked;
     [RuntimeState] internal int ProxyIndex = -1;
     [RuntimeState] internal int Id;
     [RuntimeState] internal int PairCount;
@@ -57,10 +72,20 @@ public abstract class Collider2D : Behaviour
 
     internal void SetBody(Body2D? body) => _body = body;
 
+    // A registered collider keeps its shape until its transform or size changes.
+    private Shape2D PlacedShape() => ProxyIndex >= 0 ? Engine.Current.Physics.CurrentShape(this) : ComputeShape();
+
     /// <summary>The shape placed by the transform as it is now.</summary>
     internal abstract Shape2D ComputeShape();
 
     /// <summary>Transform point of the offset, with the world angle about z in radians.</summary>
+    /// <summary>Transform point of the offset alone.</summary>
+    internal Vector2 WorldCenter()
+    {
+        var c = Transform.TransformPoint(new Vector3(_offset, 0));
+        return new Vector2(c.X, c.Y);
+    }
+
     internal Vector2 WorldCenter(out float radians, out Vector3 scale)
     {
         var t = Transform;
@@ -73,6 +98,7 @@ public abstract class Collider2D : Behaviour
     internal void ShapeChanged()
     {
         ShapeTime = -1;
+        Transform.ShapesAt = -1;
         // The world re-reads only shapes below moved transforms; count this one as moved.
         if (ProxyIndex >= 0) Engine.Current.Physics.NoteMoved(Transform);
     }

@@ -12,7 +12,7 @@ internal sealed class ContactCache
     private ContactPair[] _pairs = new ContactPair[64];
     private int _count;
     // Lookup only; order comes from the array, never from the dictionary.
-    private readonly Dictionary<ulong, int> _index = new();
+    private readonly PairIndex _index = new();
     private PendingEvent[] _events = new PendingEvent[64];
     private int _eventCount;
     private bool _dispatching;
@@ -36,7 +36,7 @@ internal sealed class ContactCache
             if (w != r)
             {
                 _pairs[w] = p;
-                _index[p.Key] = w;
+                _index.Set(p.Key, w);
             }
             w++;
         }
@@ -63,7 +63,7 @@ internal sealed class ContactCache
         }
         a.PairCount++;
         b.PairCount++;
-        _index[key] = _count;
+        _index.Set(key, _count);
         Queue(_count, true);
         _count++;
     }

@@ -1,8 +1,9 @@
 using Skerrow.Platform.Diagnostics;
+using Skerrow.Platform.Runtime;
 
 namespace Skerrow.Platform.Physics;
 
-/// <summary>A set of physics layers as bits (bit n = layer n), over the game's fixed table of named layers.</summary>
+/// <summary>A set of physics layers as bits (bit n = layer n). Layers are named by the game's content, in each engine.</summary>
 public readonly record struct LayerMask(int Value)
 {
     /// <summary>Number of layers.</summary>
@@ -14,7 +15,13 @@ public readonly record struct LayerMask(int Value)
     /// <summary>No layer.</summary>
     public static LayerMask Nothing => new(0);
 
-    private static readonly string[] Names = BuildNames();
+    // Without an engine, names read as a new engine has them.
+    private static readonly LayerTable Defaults = new();
+
+    private static LayerTable Table => Engine.HasCurrent ? Engine.Current.Physics.Layers : Defaults;
+
+    /// <summary>Names a layer in the current engine (content does this at install); a name may name one layer only.</summary>
+    public static void Declare(int layer, string name) => Engine.Current.Physics.Layers.Declare(layer, name);
 
     /// <summary>The mask of the named layers; unknown names are skipped with a warning.</summary>
     public static int GetMask(params string[] layerNames)
@@ -31,18 +38,10 @@ public readonly record struct LayerMask(int Value)
     }
 
     /// <summary>The index of a named layer, or -1 when there is none.</summary>
-    public static int NameToLayer(string? layerName)
-    {
-        if (string.IsNullOrEmpty(layerName)) return -1;
-        for (int i = 0; i < Names.Length; i++)
-        {
-            if (Names[i] == layerName) return i;
-        }
-        return -1;
-    }
+    public static int NameToLayer(string? layerName) => Table.NameToLayer(layerName);
 
     /// <summary>The name of a layer index, or "" for an unnamed or out-of-range layer.</summary>
-    public static string LayerToName(int layer) => layer >= 0 && layer < LayerCount ? Names[layer] : "";
+    public static string LayerToName(int layer) => Table.LayerToName(layer);
 
     /// <summary>Whether the mask holds a layer.</summary>
     public bool Contains(int layer) => layer >= 0 && layer < LayerCount && (Value & (1 << layer)) != 0;
@@ -52,22 +51,4 @@ public readonly record struct LayerMask(int Value)
 
     /// <summary>A mask from bits.</summary>
     public static implicit operator LayerMask(int value) => new(value);
-
-    private static string[] BuildNames()
-    {
-        var names = new string[LayerCount];
-        Array.Fill(names, "");
-        names[0] = "Default";
-        names[1] = "TransparentFX";
-        names[2] = "Ignore Raycast";
-        names[4] = "Water";
-        names[5] = "UI";
-        names[8] = "Ground";
-        names[9] = "OneSideGround";
-        names[10] = "Player";
-        names[11] = "Enemies";
-        names[12] = "Pickups";
-        names[13] = "Effects";
-        return names;
-    }
 }

@@ -9,35 +9,58 @@ internal sealed partial class PhysicsWorld
 {
     /// <summary>Solid shapes this close count as touching, so a resting body keeps its contact.</summary>
     internal const float ContactSlop = 0.005f;
+    // The broad phase holds each box widened by this, and by a few steps' worth ahead in the way it moves, so most
+    // moves stay inside and cost the broad phase nothing.
+    private const float Margin = 0.1f;
+    private const float Lead = 4f;
     private const int ResolveIterations = 3;
 
     private readonly Engine _engine;
-    private Proxy[] _proxies = new Proxy[64];
-    // The colliders of the proxies, index for index: kept apart so the sweep walks small records.
-    private Collider2D[] _proxyColliders = new Collider2D[64];
-    private int _proxyCount;
-    private float _maxWidth;
+    private readonly BroadPhase _broad = new();
     private readonly List<Transform> _moved = new();
+    // Colliders added since the last sync, still without a shape.
+    private readonly List<Collider2D> _unplaced = new();
     // Set while the step moves bodies itself and carries their shapes along: those moves need no note.
     private bool _movingBodies;
     private long _movedRound = 1;
-    private bool _refreshAll = true;
     private bool _nestedBodies;
     private readonly List<Body2D> _bodies = new();
     private Candidate[] _candidates = new Candidate[128];
     private int _candidateCount;
+    // Indices of the solid candidates, the only ones the solver reads.
+    private int[] _solids = new int[128];
+    private int _solidCount;
     private readonly ContactCache _contacts = new();
     private readonly List<Collider2D> _scratch = new();
     private int _nextId;
+    private int _nextBodyId;
     private long _pushRound;
+    // Counts every push of a body; see Candidate.DepthStamp.
+    private long _pushStamp;
 
     public PhysicsWorld(Engine engine) => _engine = engine;
 
     public Vector2 Gravity = new(0, -9.81f);
     public bool QueriesHitTriggers = true;
 
-    public int ColliderCount => _proxyCount;
+    /// <summary>The layer names and the collision matrix of this engine.</summary>
+    public LayerTable Layers { get; } = new();
+
+    public int ColliderCount => _broad.Count;
     public int ContactCount => _contacts.Count;
+
+    /// <summary>Pairs handed to the narrow phase in the last step.</summary>
+    public int CandidateCount => _candidateCount;
+
+    /// <summary>Shapes worked out since the engine started (a moved shape re-placed counts too).</summary>
+    public long ShapeUpdates { get; private set; }
+
+    /// <summary>Copies the pairs of the last step into a list, for tests.</summary>
+    internal void CopyCandidates(List<(Collider2D A, Collider2D B)> into)
+    {
+        into.Clear();
+        for (int i = 0; i < _candidateCount; i++) into.Add((_candidates[i].A, _candidates[i].B));
+    }
 
     /// <summary>One fixed step: integrate, resolve, then report contacts.</summary>
     public void Step(float dt)
@@ -50,7 +73,7 @@ internal sealed partial class PhysicsWorld
         {
             Integrate(dt);
             if (_nestedBodies) Sync();
-            else SortProxies();
+            _broad.FindPairs(ContactSlop);
             FindCandidates();
             Resolve();
         }
@@ -79,75 +102,11 @@ internal sealed partial class PhysicsWorld
             {
                 if (turned) c.Shape = c.ComputeShape();
                 else c.Shape.Translate(delta);
+                c.ShapeExact = turned;
                 c.ShapeTime = clock;
-                WriteProxy(c);
+                Track(c, delta);
             }
         }
-    }
-
-    public void Add(Collider2D c)
-    {
-        c.Id = ++_nextId;
-        c.ShapeTime = -1;
-        if (_proxyCount == _proxies.Length)
-        {
-            Array.Resize(ref _proxies, _proxyCount * 2);
-            Array.Resize(ref _proxyColliders, _proxyCount * 2);
-        }
-        c.ProxyIndex = _proxyCount;
-        Watch(c.Transform, 1);
-        _proxyColliders[_proxyCount] = c;
-        _proxies[_proxyCount++] = default;
-        var body = c.Body;
-        if (body != null && body.Slot >= 0) body.Colliders.Add(c);
-        _refreshAll = true;
-    }
-
-    public void Remove(Collider2D c)
-    {
-        int at = c.ProxyIndex;
-        if (at < 0) return;
-        Array.Copy(_proxies, at + 1, _proxies, at, _proxyCount - at - 1);
-        Array.Copy(_proxyColliders, at + 1, _proxyColliders, at, _proxyCount - at - 1);
-        _proxyCount--;
-        _proxies[_proxyCount] = default;
-        _proxyColliders[_proxyCount] = null!;
-        for (int i = at; i < _proxyCount; i++) _proxyColliders[i].ProxyIndex = i;
-        c.ProxyIndex = -1;
-        Watch(c.Transform, -1);
-        c.Body?.Colliders.Remove(c);
-        _refreshAll = true;
-        _contacts.Remove(c);
-    }
-
-    public void Add(Body2D body)
-    {
-        if (body.Slot >= 0) return;
-        body.Slot = _bodies.Count;
-        _bodies.Add(body);
-        body.Colliders.Clear();
-        _scratch.Clear();
-        body.SceneObject.GetComponentsInChildren(true, _scratch);
-        foreach (var c in _scratch)
-        {
-            if (c.GetComponentInParent<Body2D>() != body) continue;
-            c.SetBody(body);
-            if (c.ProxyIndex >= 0) body.Colliders.Add(c);
-        }
-        _scratch.Clear();
-        // Bodies inside moving bodies move with them: shapes must then be re-read from the hierarchy.
-        if (body.Transform.Parent?.SceneObject.GetComponentInParent<Body2D>() != null) _nestedBodies = true;
-        _refreshAll = true;
-    }
-
-    public void Remove(Body2D body)
-    {
-        if (body.Slot < 0) return;
-        _bodies.Remove(body);
-        for (int i = 0; i < _bodies.Count; i++) _bodies[i].Slot = i;
-        body.Slot = -1;
-        body.Colliders.Clear();
-        _refreshAll = true;
     }
 
     /// <summary>A transform with colliders at or below it moved; its shapes are re-read at the next sync.</summary>
@@ -158,60 +117,86 @@ internal sealed partial class PhysicsWorld
         _moved.Add(t);
     }
 
-    /// <summary>Brings the shapes below moved transforms (or all, after a change of the collider set) up to date, and the sorted proxies with them.</summary>
+    /// <summary>Gives new colliders their first shape and re-reads the shapes below moved transforms.</summary>
     internal void Sync()
     {
         long clock = Transform.ChangeClock;
-        if (_refreshAll)
+        if (_unplaced.Count > 0)
         {
-            _refreshAll = false;
-            for (int i = 0; i < _proxyCount; i++)
+            foreach (var c in _unplaced)
             {
-                var c = _proxyColliders[i];
-                if (c.ShapeTime < 0 || IsStale(c.Transform, c.ShapeTime)) Recompute(c, clock);
-                _proxies[i].HasBody = c.LiveBody != null;
+                // Removed again, or placed already by a bounds query.
+                if (c.ProxyIndex >= 0 && !_broad[c.ProxyIndex].Placed) Recompute(c, clock);
             }
-            ForgetMoves();
-            SortProxies();
-            return;
+            _unplaced.Clear();
         }
         if (_moved.Count == 0) return;
-        bool changed = false;
-        for (int i = 0; i < _moved.Count; i++) changed |= RefreshBelow(_moved[i], clock);
-        ForgetMoves();
-        if (changed) SortProxies();
+        for (int i = 0; i < _moved.Count; i++) RefreshBelow(_moved[i], clock);
+        _moved.Clear();
+        _movedRound++;
     }
 
-    private bool RefreshBelow(Transform t, long clock)
+    /// <summary>A collider's shape as it stands now, worked out again only when its transform or size changed since.</summary>
+    internal Shape2D CurrentShape(Collider2D c)
     {
-        bool changed = false;
-        var components = t.SceneObject.ComponentList;
-        for (int i = 0; i < components.Count; i++)
+        if (c.ProxyIndex < 0) return c.ComputeShape();
+        if (c.ShapeTime < 0 || IsStale(c.Transform, c.ShapeTime)) Recompute(c, Transform.ChangeClock);
+        // A shape the step carried along serves the physics; what the game reads is worked out afresh.
+        return c.ShapeExact ? c.Shape : c.ComputeShape();
+    }
+
+    private void RefreshBelow(Transform t, long clock)
+    {
+        // A lone object whose one shape was worked out after its last move (by a bounds query) needs nothing.
+        if (t.ShapesAt == t.ChangedAt && t.Parent == null && t.ChildCount == 0) return;
+        var obj = t.SceneObject;
+        if (obj.ColliderCount == 1) RefreshOne(obj.FirstCollider!, t, clock);
+        else if (obj.ColliderCount > 1)
         {
-            if (components[i] is not Collider2D c || c.ProxyIndex < 0) continue;
-            if (c.ShapeTime >= 0 && !IsStale(t, c.ShapeTime)) continue;
-            Recompute(c, clock);
-            changed = true;
+            var colliders = obj.Colliders!;
+            for (int i = 0; i < colliders.Count; i++) RefreshOne(colliders[i], t, clock);
         }
         for (int k = 0; k < t.ChildCount; k++)
         {
             var child = t.GetChild(k);
-            if (child.PhysicsWatchers > 0) changed |= RefreshBelow(child, clock);
+            if (child.PhysicsWatchers > 0) RefreshBelow(child, clock);
         }
-        return changed;
+    }
+
+    private void RefreshOne(Collider2D c, Transform t, long clock)
+    {
+        if (c.ProxyIndex < 0 || c.ShapeTime >= 0 && !IsStale(t, c.ShapeTime)) return;
+        Recompute(c, clock);
     }
 
     private void Recompute(Collider2D c, long clock)
     {
-        c.Shape = c.ComputeShape();
+        ShapeUpdates++;
+        var before = c.Shape.Center;
+        bool known = c.ShapeTime >= 0;
+        // A transform that only moved keeps the shape's form: the centre is all there is to work out.
+        if (known && !IsReshaped(c.Transform, c.ShapeTime)) c.Shape.PlaceAt(c.WorldCenter());
+        else c.Shape = c.ComputeShape();
+        c.ShapeExact = true;
         c.ShapeTime = clock;
-        WriteProxy(c);
+        Track(c, known ? c.Shape.Center - before : Vector2.Zero);
+        var t = c.Transform;
+        if (t.SceneObject.ColliderCount == 1) t.ShapesAt = t.ChangedAt;
     }
 
-    private void ForgetMoves()
+    /// <summary>Gives the broad phase a collider's box again only once it has left the widened box held there.</summary>
+    private void Track(Collider2D c, Vector2 motion)
     {
-        _moved.Clear();
-        _movedRound++;
+        ref var s = ref c.Shape;
+        if (c.Tracked && s.MinX >= c.FatMinX && s.MaxX <= c.FatMaxX && s.MinY >= c.FatMinY && s.MaxY <= c.FatMaxY) return;
+        // A NaN motion (a box gone far off) widens nothing.
+        float ahead = float.IsFinite(motion.X) && float.IsFinite(motion.Y) ? Lead : 0;
+        c.FatMinX = s.MinX - Margin + MathF.Min(0, motion.X) * ahead;
+        c.FatMaxX = s.MaxX + Margin + MathF.Max(0, motion.X) * ahead;
+        c.FatMinY = s.MinY - Margin + MathF.Min(0, motion.Y) * ahead;
+        c.FatMaxY = s.MaxY + Margin + MathF.Max(0, motion.Y) * ahead;
+        c.Tracked = true;
+        _broad.Move(c.ProxyIndex, c.FatMinX, c.FatMinY, c.FatMaxX, c.FatMaxY);
     }
 
     private static void Watch(Transform t, int delta)
@@ -219,11 +204,13 @@ internal sealed partial class PhysicsWorld
         for (var x = t; x != null; x = x.Parent) x.PhysicsWatchers += delta;
     }
 
-    private void WriteProxy(Collider2D c)
+    private static bool IsReshaped(Transform t, long since)
     {
-        ref var p = ref _proxies[c.ProxyIndex];
-        ref var s = ref c.Shape;
-        p.MinX = s.MinX; p.MaxX = s.MaxX; p.MinY = s.MinY; p.MaxY = s.MaxY;
+        for (var x = t; x != null; x = x.Parent)
+        {
+            if (x.ReshapedAt > since) return true;
+        }
+        return false;
     }
 
     private static bool IsStale(Transform t, long since)
@@ -235,87 +222,42 @@ internal sealed partial class PhysicsWorld
         return false;
     }
 
-    /// <summary>Insertion sort by left edge: nearly sorted from one step to the next, so close to linear.</summary>
-    private void SortProxies()
-    {
-        var a = _proxies;
-        var cs = _proxyColliders;
-        float maxWidth = 0;
-        for (int i = 0; i < _proxyCount; i++)
-        {
-            float w = a[i].MaxX - a[i].MinX;
-            if (w > maxWidth) maxWidth = w;
-        }
-        _maxWidth = maxWidth;
-        for (int i = 1; i < _proxyCount; i++)
-        {
-            if (a[i - 1].MinX <= a[i].MinX) continue;
-            var p = a[i];
-            var c = cs[i];
-            int j = i - 1;
-            while (j >= 0 && a[j].MinX > p.MinX)
-            {
-                a[j + 1] = a[j];
-                cs[j + 1] = cs[j];
-                cs[j + 1].ProxyIndex = j + 1;
-                j--;
-            }
-            a[j + 1] = p;
-            cs[j + 1] = c;
-            c.ProxyIndex = j + 1;
-        }
-    }
-
-    /// <summary>
-    /// Sweeps the sorted proxies for pairs whose boxes touch and that can interact. Only colliders with a body start a
-    /// search (forwards over everything, backwards over bare colliders), so bare scenery never meets bare scenery.
-    /// </summary>
+    /// <summary>The pairs of the broad phase that can interact now, each with its solid or trigger kind.</summary>
     private void FindCandidates()
     {
         _candidateCount = 0;
-        var a = _proxies;
-        int n = _proxyCount;
-        for (int i = 0; i < n; i++)
+        _solidCount = 0;
+        int pairs = _broad.PairCount;
+        if (_candidates.Length < pairs)
         {
-            ref var pi = ref a[i];
-            if (!pi.HasBody) continue;
-            float minX = pi.MinX - ContactSlop, maxX = pi.MaxX + ContactSlop;
-            float minY = pi.MinY - ContactSlop, maxY = pi.MaxY + ContactSlop;
-            for (int j = i + 1; j < n; j++)
-            {
-                ref var pj = ref a[j];
-                if (pj.MinX > maxX) break;
-                if (pj.MinY > maxY || pj.MaxY < minY) continue;
-                AddCandidate(_proxyColliders[i], _proxyColliders[j]);
-            }
-            float reach = pi.MinX - _maxWidth - ContactSlop;
-            for (int j = i - 1; j >= 0; j--)
-            {
-                ref var pj = ref a[j];
-                if (pj.MinX < reach) break;
-                if (pj.HasBody || pj.MaxX < minX || pj.MinY > maxY || pj.MaxY < minY) continue;
-                AddCandidate(_proxyColliders[j], _proxyColliders[i]);
-            }
+            Array.Resize(ref _candidates, Math.Max(pairs, _candidates.Length * 2));
+            Array.Resize(ref _solids, _candidates.Length);
         }
-    }
-
-    private void AddCandidate(Collider2D a, Collider2D b)
-    {
-        var kind = Classify(a, b);
-        if (kind == PairKind.None) return;
-        if (_candidateCount == _candidates.Length) Array.Resize(ref _candidates, _candidateCount * 2);
-        _candidates[_candidateCount++] = new Candidate(a, b, kind, Dynamic(a.LiveBody), Dynamic(b.LiveBody));
-    }
-
-    private static PairKind Classify(Collider2D a, Collider2D b)
-    {
-        var ba = a.LiveBody;
-        var bb = b.LiveBody;
-        if (ba == null && bb == null || ba == bb) return PairKind.None;
-        if (!a.Participates || !b.Participates) return PairKind.None;
-        if (a.IsTrigger || b.IsTrigger) return PairKind.Trigger;
-        bool dynamic = ba is { BodyType: BodyType.Dynamic } || bb is { BodyType: BodyType.Dynamic };
-        return dynamic ? PairKind.Solid : PairKind.None;
+        for (int i = 0; i < pairs; i++)
+        {
+            var (sa, sb) = _broad.PairAt(i);
+            ref var pa = ref _broad[sa];
+            ref var pb = ref _broad[sb];
+            // The broad phase pairs only kinds that can meet, on different bodies: what is left is the switch and the kind of contact.
+            var flags = pa.Flags | pb.Flags;
+            if ((flags & ProxyFlags.Resting) != 0) continue;
+            PairKind kind;
+            if ((flags & ProxyFlags.Trigger) != 0) kind = PairKind.Trigger;
+            else if ((flags & ProxyFlags.Dynamic) != 0) kind = PairKind.Solid;
+            else continue;
+            var a = _broad.ColliderAt(sa);
+            var b = _broad.ColliderAt(sb);
+            // The broad phase compared widened boxes; the shapes' own boxes decide.
+            ref var sa2 = ref a.Shape;
+            ref var sb2 = ref b.Shape;
+            if (sb2.MinX > sa2.MaxX + ContactSlop || sb2.MaxX < sa2.MinX - ContactSlop || sb2.MinY > sa2.MaxY + ContactSlop || sb2.MaxY < sa2.MinY - ContactSlop) continue;
+            // Left one first, as a sweep would meet them: both sides hear their events in that order.
+            if (sb2.MinX < sa2.MinX || (sb2.MinX == sa2.MinX && b.Id < a.Id)) (a, b) = (b, a);
+            if (kind == PairKind.Solid) _solids[_solidCount++] = _candidateCount;
+            _candidates[_candidateCount++] = kind == PairKind.Solid
+                ? new Candidate(a, b, kind, Dynamic(a.LiveBody), Dynamic(b.LiveBody))
+                : new Candidate(a, b, kind, null, null);
+        }
     }
 
     /// <summary>Pushes dynamic bodies out of solid shapes along the least-penetration axis and stops their motion into them.</summary>
@@ -328,14 +270,15 @@ internal sealed partial class PhysicsWorld
             long previous = _pushRound;
             long round = ++_pushRound;
             bool pushed = false;
-            for (int k = 0; k < _candidateCount; k++)
+            for (int s = 0; s < _solidCount; s++)
             {
-                var cand = _candidates[k];
-                if (cand.Kind != PairKind.Solid) continue;
+                ref var cand = ref _candidates[_solids[s]];
                 var ba = cand.DynamicA;
                 var bb = cand.DynamicB;
                 if (iter > 0 && ba?.PushRound != previous && bb?.PushRound != previous) continue;
                 float depth = Shape2D.Penetration(cand.A.Shape, cand.B.Shape, out var n);
+                cand.Depth = depth;
+                cand.DepthStamp = _pushStamp;
                 if (depth <= 0) continue;
                 float wa = ba == null ? 0 : 1f / ba.Mass;
                 float wb = bb == null ? 0 : 1f / bb.Mass;
@@ -361,7 +304,7 @@ internal sealed partial class PhysicsWorld
             foreach (var c in body.Colliders)
             {
                 c.ShapeTime = clock;
-                WriteProxy(c);
+                Track(c, Vector2.Zero);
             }
         }
     }
@@ -369,7 +312,7 @@ internal sealed partial class PhysicsWorld
     private static Body2D? Dynamic(Body2D? b) => b is { BodyType: BodyType.Dynamic } ? b : null;
 
     /// <summary>Moves a body by a push (frozen axes excepted) and removes its velocity towards the other shape.</summary>
-    private static bool Push(Body2D body, Vector2 push, Vector2 towardsOther)
+    private bool Push(Body2D body, Vector2 push, Vector2 towardsOther)
     {
         if (body.FreezeX) push.X = 0;
         if (body.FreezeY) push.Y = 0;
@@ -377,9 +320,14 @@ internal sealed partial class PhysicsWorld
         float into = Vector2.Dot(v, towardsOther);
         if (into > 0) body.Velocity = v - towardsOther * into;
         if (push == Vector2.Zero) return false;
+        body.PushStamp = ++_pushStamp;
         body.SimPosition += push;
         body.Moved = true;
-        foreach (var c in body.Colliders) c.Shape.Translate(push);
+        foreach (var c in body.Colliders)
+        {
+            c.Shape.Translate(push);
+            c.ShapeExact = false;
+        }
         return true;
     }
 
@@ -388,23 +336,40 @@ internal sealed partial class PhysicsWorld
         _contacts.BeginStep();
         for (int k = 0; k < _candidateCount; k++)
         {
-            var cand = _candidates[k];
+            ref readonly var cand = ref _candidates[k];
             var a = cand.A;
             var b = cand.B;
-            float depth = Shape2D.Penetration(a.Shape, b.Shape, out _);
+            // The solver's last look still holds if it came after every push of the pair's bodies.
+            long stamp = cand.DepthStamp;
+            float depth = stamp >= 0 && stamp >= (cand.DynamicA?.PushStamp ?? 0) && stamp >= (cand.DynamicB?.PushStamp ?? 0)
+                ? cand.Depth
+                : Shape2D.Penetration(a.Shape, b.Shape, out _);
             bool trigger = cand.Kind == PairKind.Trigger;
             if (trigger ? depth > 0 : depth > -ContactSlop) _contacts.Touch(a, b, trigger);
         }
         _contacts.EndStep();
     }
 
-    private struct Proxy
-    {
-        public float MinX, MaxX, MinY, MaxY;
-        public bool HasBody;
-    }
-
     private enum PairKind : byte { None, Trigger, Solid }
 
-    private readonly record struct Candidate(Collider2D A, Collider2D B, PairKind Kind, Body2D? DynamicA, Body2D? DynamicB);
+    private struct Candidate
+    {
+        public Collider2D A, B;
+        public Body2D? DynamicA, DynamicB;
+        public PairKind Kind;
+        /// <summary>The depth the solver last found, and the push count then; it still holds while neither body has been pushed since.</summary>
+        public float Depth;
+        public long DepthStamp;
+
+        public Candidate(Collider2D a, Collider2D b, PairKind kind, Body2D? dynamicA, Body2D? dynamicB)
+        {
+            A = a;
+            B = b;
+            Kind = kind;
+            DynamicA = dynamicA;
+            DynamicB = dynamicB;
+            Depth = 0;
+            DepthStamp = -1;
+        }
+    }
 }

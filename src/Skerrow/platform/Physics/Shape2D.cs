@@ -12,6 +12,8 @@ internal struct Shape2D
     public float Radius;
     public bool IsCircle;
     public float MinX, MinY, MaxX, MaxY;
+    /// <summary>Half the size of the axis-aligned box: what a move of the centre alone keeps.</summary>
+    public Vector2 Extent;
 
     public static Shape2D Box(Vector2 center, float radians, Vector2 half)
     {
@@ -26,6 +28,7 @@ internal struct Shape2D
             Center = center,
             Axis = new Vector2(cos, sin),
             Half = half,
+            Extent = new Vector2(ex, ey),
             MinX = center.X - ex,
             MaxX = center.X + ex,
             MinY = center.Y - ey,
@@ -39,6 +42,7 @@ internal struct Shape2D
         Radius = radius,
         IsCircle = true,
         Axis = Vector2.UnitX,
+        Extent = new Vector2(radius, radius),
         MinX = center.X - radius,
         MaxX = center.X + radius,
         MinY = center.Y - radius,
@@ -46,6 +50,14 @@ internal struct Shape2D
     };
 
     public readonly Vector2 AxisY => new(-Axis.Y, Axis.X);
+
+    /// <summary>Puts the shape's centre at a point, form unchanged; gives the same numbers a fresh shape there would.</summary>
+    public void PlaceAt(Vector2 center)
+    {
+        Center = center;
+        MinX = center.X - Extent.X; MaxX = center.X + Extent.X;
+        MinY = center.Y - Extent.Y; MaxY = center.Y + Extent.Y;
+    }
 
     public void Translate(Vector2 delta)
     {

@@ -7,7 +7,7 @@ namespace Skerrow.Platform.Pools;
 public class MultipleObjectPooler : ObjectPooler
 {
     [RuntimeState]
-    private readonly List<List<SceneObject>> _instances = new();
+    private readonly List<PoolSlots> _instances = new();
     [RuntimeState]
     private int _cursorEntry;
     [RuntimeState]
@@ -22,7 +22,7 @@ public class MultipleObjectPooler : ObjectPooler
     public PoolingMethods PoolingMethod { get; set; } = PoolingMethods.RandomPoolSizeBased;
 
     /// <summary>The instances made so far for an entry.</summary>
-    public IReadOnlyList<SceneObject> InstancesOf(int entry) => entry < _instances.Count ? _instances[entry] : Array.Empty<SceneObject>();
+    public IReadOnlyList<SceneObject> InstancesOf(int entry) => entry < _instances.Count ? _instances[entry].Instances : Array.Empty<SceneObject>();
 
     /// <inheritdoc />
     public override void FillObjectPool()
@@ -54,29 +54,20 @@ public class MultipleObjectPooler : ObjectPooler
     private SceneObject? TakeInListOrder()
     {
         int n = Pool.Count;
-        int total = 0;
-        for (int e = 0; e < n; e++) total += _instances[e].Count;
         int entry = _cursorEntry < n ? _cursorEntry : 0;
-        int index = _cursorInstance;
-        for (int step = 0; step < total; step++)
+        int start = _cursorInstance;
+        // From the cursor to the end of its entry, through the other entries, and round to the cursor again.
+        for (int lap = 0; lap <= n; lap++)
         {
-            if (index >= _instances[entry].Count)
-            {
-                entry = (entry + 1) % n;
-                index = 0;
-                while (_instances[entry].Count == 0) entry = (entry + 1) % n;
-            }
-            if (IsUsable(entry))
-            {
-                var candidate = Refresh(entry, index);
-                if (IsAvailable(candidate))
-                {
-                    _cursorEntry = entry;
-                    _cursorInstance = index + 1;
-                    return candidate;
-                }
-            }
-            index++;
+            int e = (entry + lap) % n;
+            int from = lap == 0 ? start : 0;
+            int until = lap == n ? start : _instances[e].Count;
+            if (from >= until || !IsUsable(e)) continue;
+            int index = _instances[e].FirstFree(from);
+            if (index < 0 || index >= until) continue;
+            _cursorEntry = e;
+            _cursorInstance = index + 1;
+            return Refresh(e, index);
         }
         // Everything is in use: grow the first entry (from the cursor on) that may.
         for (int k = 0; k < n; k++)
@@ -136,12 +127,8 @@ public class MultipleObjectPooler : ObjectPooler
 
     private SceneObject? TakeFrom(int entry)
     {
-        var list = _instances[entry];
-        for (int i = 0; i < list.Count; i++)
-        {
-            var candidate = Refresh(entry, i);
-            if (IsAvailable(candidate)) return candidate;
-        }
+        int index = _instances[entry].FirstFree(0);
+        if (index >= 0) return Refresh(entry, index);
         return Pool[entry].PoolCanExpand ? Grow(entry) : null;
     }
 
@@ -152,17 +139,18 @@ public class MultipleObjectPooler : ObjectPooler
         return instance;
     }
 
+    /// <summary>The instance at an index, made again first if it was destroyed.</summary>
     private SceneObject Refresh(int entry, int index)
     {
-        var list = _instances[entry];
-        if (list[index].IsDestroyed) list[index] = CreateInstance(Pool[entry].GameObjectToPool!);
-        return list[index];
+        var slots = _instances[entry];
+        if (slots.Instances[index].IsDestroyed) slots.Replace(index, CreateInstance(Pool[entry].GameObjectToPool!));
+        return slots.Instances[index];
     }
 
     private bool IsUsable(int entry) => Pool[entry].Enabled && Pool[entry].GameObjectToPool is { IsDestroyed: false };
 
     private void EnsureLists()
     {
-        while (_instances.Count < Pool.Count) _instances.Add(new List<SceneObject>());
+        while (_instances.Count < Pool.Count) _instances.Add(new PoolSlots());
     }
 }

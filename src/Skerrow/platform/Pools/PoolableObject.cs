@@ -48,10 +48,15 @@ public class PoolableObject : Behaviour
 
     private Collider2D? FindCollider()
     {
+        var obj = SceneObject;
+        if (obj.ColliderCount == 0) return null;
+        if (obj.ColliderCount == 1) return obj.FirstCollider!.Removed ? null : obj.FirstCollider;
+        var colliders = obj.Colliders!;
         Collider2D? first = null;
-        foreach (var c in SceneObject.ComponentList)
+        for (int i = 0; i < colliders.Count; i++)
         {
-            if (c is not Collider2D collider || c.Removed) continue;
+            var collider = colliders[i];
+            if (collider.Removed) continue;
             if (collider.Enabled) return collider;
             first ??= collider;
         }

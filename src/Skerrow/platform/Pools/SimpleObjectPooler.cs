@@ -7,7 +7,7 @@ namespace Skerrow.Platform.Pools;
 public class SimpleObjectPooler : ObjectPooler
 {
     [RuntimeState]
-    private readonly List<SceneObject> _instances = new();
+    private readonly PoolSlots _slots = new();
 
     /// <summary>The template to pool.</summary>
     public SceneObject? GameObjectToPool { get; set; }
@@ -19,7 +19,7 @@ public class SimpleObjectPooler : ObjectPooler
     public bool PoolCanExpand { get; set; } = true;
 
     /// <summary>The instances made so far.</summary>
-    public IReadOnlyList<SceneObject> Instances => _instances;
+    public IReadOnlyList<SceneObject> Instances => _slots.Instances;
 
     /// <inheritdoc />
     public override void FillObjectPool()
@@ -29,21 +29,23 @@ public class SimpleObjectPooler : ObjectPooler
             Log.Warning($"{Name}: the pool has no template object.");
             return;
         }
-        while (_instances.Count < PoolSize) _instances.Add(CreateInstance(GameObjectToPool));
+        while (_slots.Count < PoolSize) _slots.Add(CreateInstance(GameObjectToPool));
     }
 
     /// <inheritdoc />
     public override SceneObject? GetPooledGameObject()
     {
         if (GameObjectToPool == null) return null;
-        for (int i = 0; i < _instances.Count; i++)
+        // The first one switched off, in the order they were made; a destroyed one is made again in its place.
+        int free = _slots.FirstFree(0);
+        if (free >= 0)
         {
-            if (_instances[i].IsDestroyed) _instances[i] = CreateInstance(GameObjectToPool);
-            if (IsAvailable(_instances[i])) return _instances[i];
+            if (_slots.Instances[free].IsDestroyed) _slots.Replace(free, CreateInstance(GameObjectToPool));
+            return _slots.Instances[free];
         }
         if (!PoolCanExpand) return null;
         var grown = CreateInstance(GameObjectToPool);
-        _instances.Add(grown);
+        _slots.Add(grown);
         return grown;
     }
 }

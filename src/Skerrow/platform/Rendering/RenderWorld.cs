@@ -21,6 +21,16 @@ internal sealed class RenderWorld
 
     public int RendererCount => _renderers.Count;
 
+    /// <summary>The sorting layers of this engine, back to front.</summary>
+    public string[] SortingLayers { get; private set; } = { SortingLayer.DefaultName };
+
+    public void DeclareSortingLayers(string[] backToFront)
+    {
+        SortingLayers = backToFront;
+        // Renderers made before the declaration sort by the new order from now on.
+        foreach (var renderer in _renderers) renderer.ResolveSortingLayer();
+    }
+
     public Camera? MainCamera
     {
         get
@@ -38,6 +48,7 @@ internal sealed class RenderWorld
         if (renderer.RenderSlot >= 0) return;
         renderer.RenderSlot = _renderers.Count;
         renderer.RegistrationOrder = _nextOrder++;
+        renderer.ResolveSortingLayer();
         _renderers.Add(renderer);
         if (renderer is ParticleEmitter emitter)
         {

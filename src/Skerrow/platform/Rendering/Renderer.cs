@@ -8,7 +8,7 @@ public abstract class Renderer : Component
 {
     private Material _material = new();
     private bool _materialShared;
-    private string _sortingLayerName = "Default";
+    private string _sortingLayerName = SortingLayer.DefaultName;
     private int _sortingLayerIndex = SortingLayer.DefaultIndex;
 
     /// <summary>World-space bounds of what is drawn.</summary>
@@ -53,14 +53,8 @@ public abstract class Renderer : Component
         get => _sortingLayerName;
         set
         {
-            _sortingLayerName = value ?? "Default";
-            int index = SortingLayer.IndexOf(_sortingLayerName);
-            if (index < 0)
-            {
-                if (Engine.HasCurrent) Engine.Current.Rendering.WarnUnknownLayer(_sortingLayerName);
-                index = SortingLayer.DefaultIndex;
-            }
-            _sortingLayerIndex = index;
+            _sortingLayerName = value ?? SortingLayer.DefaultName;
+            ResolveSortingLayer();
         }
     }
 
@@ -69,6 +63,18 @@ public abstract class Renderer : Component
 
     /// <summary>Order within the sorting layer; higher draws on top.</summary>
     public int SortingOrder { get; set; }
+
+    /// <summary>Looks the layer name up in the engine's sorting layers (again when they are declared).</summary>
+    internal void ResolveSortingLayer()
+    {
+        int index = SortingLayer.IndexOf(_sortingLayerName);
+        if (index < 0)
+        {
+            if (Engine.HasCurrent) Engine.Current.Rendering.WarnUnknownLayer(_sortingLayerName);
+            index = SortingLayer.DefaultIndex;
+        }
+        _sortingLayerIndex = index;
+    }
 
     [field: RuntimeState] internal int RenderSlot { get; set; } = -1;
     [field: RuntimeState] internal long RegistrationOrder { get; set; }

@@ -21,6 +21,8 @@ public sealed class Engine : IDisposable
     public const int MaxFixedStepsPerFrame = 5;
 
     private static Engine? _current;
+    private static int _localSlots;
+    private object?[] _locals = new object?[16];
     private double _accumulator;
     private bool _quit;
 
@@ -56,12 +58,25 @@ public sealed class Engine : IDisposable
     }
 
     /// <summary>The engine in use.</summary>
-    public static Engine Current => _current ?? throw new InvalidOperationException("No engine is running: create an Engine first.");
+    public static Engine Current
+    {
+        get
+        {
+            // The throw lives elsewhere so that this getter, read all through the frame, can be inlined.
+            var current = _current;
+            if (current == null) ThrowNoEngine();
+            return current!;
+        }
+    }
+
+    [System.Diagnostics.CodeAnalysis.DoesNotReturn]
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void ThrowNoEngine() => throw new InvalidOperationException("No engine is running: create an Engine first.");
 
     /// <summary>Whether an engine is in use.</summary>
     public static bool HasCurrent => _current != null;
 
-    /// <summary>Raised when a new engine starts; static stores of the game reset themselves here.</summary>
+    /// <summary>Raised when a new engine starts. State of one engine belongs in an <see cref="EngineLocal{T}"/> instead.</summary>
     public static event Action<Engine>? Started;
 
     /// <summary>How this engine was set up.</summary>
@@ -115,6 +130,16 @@ public sealed class Engine : IDisposable
     internal RenderWorld Rendering { get; }
     internal AudioSystem Audio { get; }
     internal UISystem UI { get; }
+
+    internal static int TakeLocalSlot() => Interlocked.Increment(ref _localSlots) - 1;
+
+    internal object? GetLocal(int slot) => slot < _locals.Length ? _locals[slot] : null;
+
+    internal void SetLocal(int slot, object? value)
+    {
+        if (slot >= _locals.Length) Array.Resize(ref _locals, Math.Max(slot + 1, _locals.Length * 2));
+        _locals[slot] = value;
+    }
 
     /// <summary>Runs one frame of dt real seconds (the host calls this once per simulated frame).</summary>
     public void Frame(float dt) => Step(dt);

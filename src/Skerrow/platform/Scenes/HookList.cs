@@ -31,10 +31,11 @@ internal sealed class HookList
         _holes++;
     }
 
-    /// <summary>Closes the holes, keeping order. Call only between passes.</summary>
+    /// <summary>Closes the holes, keeping order, once they are a quarter of the list (passes skip them till then). Call only between passes.</summary>
     public void Compact()
     {
-        if (_holes == 0) return;
+        // Closing them at every removal would re-number every behaviour after the hole, frame after frame.
+        if (_holes == 0 || _holes * 4 < _count) return;
         int write = 0;
         for (int read = 0; read < _count; read++)
         {

@@ -11,6 +11,7 @@ public sealed class SceneObject
     private bool _activeSelf = true;
     private Scene? _scene;
     private bool _isTemplateRoot;
+    private int _layer;
 
     /// <summary>Creates an active object, as a child of a parent or as a root of the active scene.</summary>
     public SceneObject(string name = "SceneObject", SceneObject? parent = null)
@@ -52,7 +53,16 @@ public sealed class SceneObject
     public string Tag { get; set; } = "Untagged";
 
     /// <summary>The physics layer index.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value) return;
+            _layer = value;
+            if (Transform.PhysicsWatchers > 0) Engine.Current.Physics.LayerChanged(this);
+        }
+    }
 
     /// <summary>Where the object stands.</summary>
     public Transform Transform { get; }
@@ -78,6 +88,14 @@ public sealed class SceneObject
     // The list itself, so engine loops iterate without boxing an enumerator.
     internal List<Component> ComponentList => _components;
 
+    /// <summary>The 2D colliders among the components, in component order, so the physics and the pools need not look at the rest.</summary>
+    internal List<Physics.Collider2D>? Colliders { get; private set; }
+
+    /// <summary>The first of them, read without the list when it is the only one (nearly always).</summary>
+    internal Physics.Collider2D? FirstCollider { get; private set; }
+
+    internal int ColliderCount { get; private set; }
+
     /// <summary>Whether an object is set and not destroyed.</summary>
     public static bool IsAlive(SceneObject? obj) => obj != null && !obj.IsDestroyed;
 
@@ -87,6 +105,8 @@ public sealed class SceneObject
         EnsureAlive(this, "object");
         if (_activeSelf == value) return;
         _activeSelf = value;
+        // Before any hook runs, so a hook that takes from the pool sees this object as it now is.
+        Pool?.Changed(this, PoolIndex);
         Engine.Current.Lifecycle.RefreshActive(this);
     }
 
@@ -225,6 +245,12 @@ public sealed class SceneObject
         var owner = component.SceneObject;
         Engine.Current.Lifecycle.RemoveComponent(component);
         owner._components.Remove(component);
+        if (component is Physics.Collider2D collider)
+        {
+            owner.Colliders!.Remove(collider);
+            owner.ColliderCount--;
+            owner.FirstCollider = owner.ColliderCount > 0 ? owner.Colliders[0] : null;
+        }
     }
 
     /// <inheritdoc />
@@ -244,6 +270,11 @@ public sealed class SceneObject
 
     internal List<RoutineHandle>? BoundRoutines { get; set; }
 
+    /// <summary>The spawn pool holding this object, and its index there.</summary>
+    internal IPoolMembership? Pool { get; set; }
+
+    internal int PoolIndex { get; set; }
+
     internal bool ShouldBeActive()
     {
         if (!_activeSelf || Dying || IsDestroyed) return false;
@@ -254,7 +285,11 @@ public sealed class SceneObject
 
     internal void SetSceneOfRoot(Scene? scene) => _scene = scene;
 
-    internal void SetActiveSilently(bool value) => _activeSelf = value;
+    internal void SetActiveSilently(bool value)
+    {
+        _activeSelf = value;
+        Pool?.Changed(this, PoolIndex);
+    }
 
     internal void Reparent(Transform? parent, bool worldPositionStays)
     {
@@ -281,6 +316,15 @@ public sealed class SceneObject
     {
         component.Attach(this);
         _components.Add(component);
+        NoteCollider(component);
+    }
+
+    private void NoteCollider(Component component)
+    {
+        if (component is not Physics.Collider2D collider) return;
+        (Colliders ??= new List<Physics.Collider2D>()).Add(collider);
+        FirstCollider ??= collider;
+        ColliderCount++;
     }
 
     internal void CopyIdentityFrom(SceneObject source)
@@ -295,6 +339,7 @@ public sealed class SceneObject
     {
         IsDestroyed = true;
         foreach (var c in _components) c.Removed = true;
+        Pool?.Changed(this, PoolIndex);
     }
 
     internal void DetachAfterDestroy()
@@ -314,6 +359,7 @@ public sealed class SceneObject
         EnsureAlive(this, "object");
         component.Attach(this);
         _components.Add(component);
+        NoteCollider(component);
         var lifecycle = Engine.Current.Lifecycle;
         lifecycle.BeginDefer();
         try

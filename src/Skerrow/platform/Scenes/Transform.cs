@@ -19,6 +19,12 @@ public sealed class Transform
     /// <summary>The value of ChangeClock at this transform's last local change.</summary>
     internal long ChangedAt;
 
+    /// <summary>The value of ChangeClock at this transform's last change of rotation, scale or parent: what changes a shape's form, not only its place.</summary>
+    internal long ReshapedAt;
+
+    /// <summary>ChangedAt as it was when the one collider of this object last had its shape worked out (-1: not known to be current).</summary>
+    internal long ShapesAt = -1;
+
     /// <summary>Colliders on this transform or below it. Only such transforms tell the physics that they moved.</summary>
     internal int PhysicsWatchers;
 
@@ -29,6 +35,12 @@ public sealed class Transform
     {
         ChangedAt = ++ChangeClock;
         if (PhysicsWatchers > 0) Engine.Current.Physics.NoteMoved(this);
+    }
+
+    private void Reshape()
+    {
+        Touch();
+        ReshapedAt = ChangedAt;
     }
 
     /// <summary>The object this transform places.</summary>
@@ -59,10 +71,10 @@ public sealed class Transform
     public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; Touch(); } }
 
     /// <summary>Rotation relative to the parent.</summary>
-    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); Touch(); } }
+    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); Reshape(); } }
 
     /// <summary>Scale relative to the parent.</summary>
-    public Vector3 LocalScale { get => _localScale; set { _localScale = value; Touch(); } }
+    public Vector3 LocalScale { get => _localScale; set { _localScale = value; Reshape(); } }
 
     /// <summary>World position.</summary>
     public Vector3 Position
@@ -169,13 +181,13 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
-        Touch();
+        Reshape();
         if (!worldPositionStays) return;
         Position = position;
         Rotation = rotation;
         var parentScale = parent?.LossyScale ?? Vector3.One;
         _localScale = new Vector3(Divide(scale.X, parentScale.X), Divide(scale.Y, parentScale.Y), Divide(scale.Z, parentScale.Z));
-        Touch();
+        Reshape();
     }
 
     internal void CopyLocalFrom(Transform source)
@@ -183,7 +195,7 @@ public sealed class Transform
         _localPosition = source._localPosition;
         _localRotation = source._localRotation;
         _localScale = source._localScale;
-        Touch();
+        Reshape();
     }
 
     private static float Divide(float value, float by) => by == 0 ? 0 : value / by;

@@ -21,7 +21,11 @@ public class ShowcaseSceneTests
     {
         var engine = new Engine();
         if (withContent) GameContent.Install(engine);
-        else SceneManager.Register(ShowcaseScene.Name, ShowcaseScene.Build);
+        else
+        {
+            GameLayers.Declare();
+            SceneManager.Register(ShowcaseScene.Name, ShowcaseScene.Build);
+        }
         SceneManager.LoadScene(ShowcaseScene.Name);
         engine.Step(Frame);
         return engine;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skerrow.Content;
 using Skerrow.Content.Art;
 using Skerrow.Content.Templates;
 using Skerrow.Core;
@@ -54,7 +55,7 @@ public class RunnerTemplateTests
         using var f = new RunnerFixture();
         // Just under the lower edge of a hanging wall: above a ducking runner, inside a standing one.
         var underWall = new Vector2(-16f, -2.6f);
-        int player = 1 << LayerMask.NameToLayer("Player");
+        int player = 1 << GameLayers.Player;
         Assert.NotNull(Physics2D.OverlapPoint(underWall, player));
 
         f.Runner.DownStart();

@@ -77,20 +77,34 @@ public class ColliderTests
     }
 
     [Fact]
-    public void Layer_names_and_masks()
+    public void Layers_are_named_by_content_and_a_new_engine_knows_only_its_own()
     {
-        using var engine = new Engine();
-        using var log = new LogCapture();
-        Assert.Equal(8, LayerMask.NameToLayer("Ground"));
-        Assert.Equal("OneSideGround", LayerMask.LayerToName(9));
-        Assert.Equal("", LayerMask.LayerToName(3));
-        Assert.Equal(-1, LayerMask.NameToLayer("Nope"));
-        Assert.Equal((1 << 8) | (1 << 9), LayerMask.GetMask("Ground", "OneSideGround"));
-        Assert.Equal(1 << 8, LayerMask.GetMask("Ground", "Grond"));
-        Assert.Contains(log.Warnings, w => w.Contains("Grond"));
-        LayerMask mask = LayerMask.GetMask("Player");
-        Assert.True(mask.Contains(10));
-        Assert.False(mask.Contains(11));
-        Assert.Equal(-1, (int)LayerMask.Everything);
+        using (new Engine())
+        {
+            Assert.Equal(0, LayerMask.NameToLayer("Default"));
+            Assert.Equal(2, LayerMask.NameToLayer("Ignore Raycast"));
+            Assert.Equal(-1, LayerMask.NameToLayer("Ground"));
+            LayerMask.Declare(8, "Ground");
+            LayerMask.Declare(9, "OneSideGround");
+            LayerMask.Declare(10, "Player");
+            // A name names one layer only; layers run from 0 to 31.
+            Assert.Throws<ArgumentException>(() => LayerMask.Declare(12, "Ground"));
+            Assert.Throws<ArgumentOutOfRangeException>(() => LayerMask.Declare(32, "Far"));
+
+            using var log = new LogCapture();
+            Assert.Equal(8, LayerMask.NameToLayer("Ground"));
+            Assert.Equal("OneSideGround", LayerMask.LayerToName(9));
+            Assert.Equal("", LayerMask.LayerToName(3));
+            Assert.Equal((1 << 8) | (1 << 9), LayerMask.GetMask("Ground", "OneSideGround"));
+            Assert.Equal(1 << 8, LayerMask.GetMask("Ground", "Grond"));
+            Assert.Contains(log.Warnings, w => w.Contains("Grond"));
+            LayerMask mask = LayerMask.GetMask("Player");
+            Assert.True(mask.Contains(10));
+            Assert.False(mask.Contains(11));
+            Assert.Equal(-1, (int)LayerMask.Everything);
+        }
+        // The next engine starts from the engine's own names again.
+        using var next = new Engine();
+        Assert.Equal(-1, LayerMask.NameToLayer("Ground"));
     }
 }

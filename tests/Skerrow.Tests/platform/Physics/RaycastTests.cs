@@ -10,6 +10,16 @@ public class RaycastTests
 {
     private static readonly Color Red = new(1, 0, 0, 1);
 
+    /// <summary>An engine with the layers these tests name.</summary>
+    private static Engine NewEngine()
+    {
+        var engine = new Engine();
+        LayerMask.Declare(4, "Water");
+        LayerMask.Declare(8, "Ground");
+        LayerMask.Declare(11, "Enemies");
+        return engine;
+    }
+
     private static SceneObject Box(string name, Vector2 center, Vector2 size, string layer = "Default", float degrees = 0, bool trigger = false)
     {
         var obj = new SceneObject(name) { Layer = LayerMask.NameToLayer(layer) };
@@ -53,7 +63,7 @@ public class RaycastTests
     [MemberData(nameof(Rays))]
     public void Ray_finds_the_nearest_collider_with_point_distance_and_normal(string _, Vector2 origin, Vector2 direction, float length, string? expected, float distance, Vector2 normal)
     {
-        using var engine = new Engine();
+        using var engine = NewEngine();
         Level();
         var hit = Physics2D.Raycast(origin, direction, length);
 
@@ -72,7 +82,7 @@ public class RaycastTests
     [Fact]
     public void Layer_masks_choose_what_a_ray_sees()
     {
-        using var engine = new Engine();
+        using var engine = NewEngine();
         Box("ground", new Vector2(0, -1), new Vector2(40, 2), "Ground");
         Box("enemy", new Vector2(0, 2), Vector2.One, "Enemies");
         Box("hidden", new Vector2(0, 4), Vector2.One, "Ignore Raycast");
@@ -90,7 +100,7 @@ public class RaycastTests
     [Fact]
     public void Triggers_are_hit_unless_queries_skip_them()
     {
-        using var engine = new Engine();
+        using var engine = NewEngine();
         Box("ground", new Vector2(0, -1), new Vector2(40, 2));
         Box("coin", new Vector2(0, 2), Vector2.One, trigger: true);
         Assert.Equal("coin", Physics2D.Raycast(new Vector2(0, 10), new Vector2(0, -1)).Collider?.Name);
@@ -104,7 +114,7 @@ public class RaycastTests
     [Fact]
     public void Queries_see_transforms_as_they_are_now_and_skip_switched_off_colliders()
     {
-        using var engine = new Engine();
+        using var engine = NewEngine();
         var wall = Box("wall", new Vector2(100, 0), new Vector2(1, 10));
         var origin = Vector2.Zero;
         Assert.False(Physics2D.Raycast(origin, Vector2.UnitX, 50));
@@ -131,7 +141,7 @@ public class RaycastTests
     [Fact]
     public void Colliders_follow_the_hierarchy_they_hang_in_also_after_moving_to_another_parent()
     {
-        using var engine = new Engine();
+        using var engine = NewEngine();
         var arm = new SceneObject("arm");
         var otherArm = new SceneObject("other arm");
         var blade = new SceneObject("blade", arm);
@@ -156,7 +166,7 @@ public class RaycastTests
     [Fact]
     public void A_body_riding_in_a_pushed_body_is_seen_where_it_went()
     {
-        using var engine = new Engine();
+        using var engine = NewEngine();
         var ground = Box("ground", new Vector2(0, -1), new Vector2(40, 2));
         var cart = new SceneObject("cart");
         cart.AddComponent<Body2D>(b => b.Constraints = BodyConstraints.FreezeRotation);
@@ -178,7 +188,7 @@ public class RaycastTests
     [Fact]
     public void Debug_rays_are_recorded_for_one_frame_and_bounded()
     {
-        using var engine = new Engine();
+        using var engine = NewEngine();
         Box("ground", new Vector2(0, -1), new Vector2(40, 2));
         engine.Step(1f / 60f);
         var hit = DebugRaycast.Cast(new Vector2(0, 5), new Vector2(0, -1), 20, LayerMask.Everything, Red);

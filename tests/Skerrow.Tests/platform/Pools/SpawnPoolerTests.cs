@@ -89,4 +89,78 @@ public class SpawnPoolerTests
         Assert.NotNull(pooler.GetPooledGameObject());
         Assert.Equal(3, pooler.Instances.Count);
     }
+
+    /// <summary>Switches instances on and off and destroys some at random, as play does, between takes.</summary>
+    private static void Shuffle(Random random, IReadOnlyList<SceneObject> instances, Engine engine)
+    {
+        for (int k = random.Next(4); k > 0; k--)
+        {
+            var obj = instances[random.Next(instances.Count)];
+            if (obj.IsDestroyed) continue;
+            switch (random.Next(6))
+            {
+                case 0: SceneObject.Destroy(obj); break;
+                case 1: case 2: obj.SetActive(true); break;
+                default: obj.SetActive(false); break;
+            }
+        }
+        if (random.Next(3) == 0) engine.Step(1f / 60f);
+    }
+
+    [Fact]
+    public void A_simple_pooler_hands_out_the_first_instance_not_in_use_whatever_happened_to_the_others()
+    {
+        using var engine = new Engine();
+        var template = SceneObject.CreateTemplate("Coin");
+        var pooler = new SceneObject("coins").AddComponent<SimpleObjectPooler>(p => { p.GameObjectToPool = template; p.PoolSize = 150; p.PoolCanExpand = false; });
+        var random = new Random(7);
+        for (int round = 0; round < 600; round++)
+        {
+            Shuffle(random, pooler.Instances, engine);
+            // The instance a look at every one in turn would choose: the first switched off or destroyed.
+            int expected = -1;
+            for (int i = 0; i < pooler.Instances.Count && expected < 0; i++)
+                if (pooler.Instances[i].IsDestroyed || !pooler.Instances[i].ActiveSelf) expected = i;
+            var taken = pooler.GetPooledGameObject();
+            if (expected < 0) Assert.Null(taken);
+            else
+            {
+                Assert.Same(pooler.Instances[expected], taken);
+                Assert.False(taken!.IsDestroyed || taken.ActiveSelf);
+                taken.SetActive(true);
+            }
+        }
+        Assert.Equal(150, pooler.Instances.Count);
+    }
+
+    [Fact]
+    public void In_list_order_a_multiple_pooler_goes_on_from_where_it_stopped_skipping_what_is_in_use_or_switched_off()
+    {
+        using var engine = new Engine();
+        var pooler = MakePooler(PoolingMethods.OriginalOrder, ("Rock", 70, true, false), ("Wall", 3, true, false), ("Saw", 90, true, false));
+        var random = new Random(11);
+        int cursorEntry = 0, cursorIndex = 0;
+        for (int round = 0; round < 600; round++)
+        {
+            var all = Enumerable.Range(0, 3).SelectMany(e => pooler.InstancesOf(e)).ToList();
+            Shuffle(random, all, engine);
+            if (random.Next(8) == 0) pooler.Pool[random.Next(3)].Enabled ^= true;
+            // Walk every instance once from the cursor, entry by entry, as the pooler promises to.
+            (int Entry, int Index)? expected = null;
+            for (int step = 0, e = cursorEntry, i = cursorIndex; step < all.Count && expected == null; step++, i++)
+            {
+                while (i >= pooler.InstancesOf(e).Count) { e = (e + 1) % 3; i = 0; }
+                var obj = pooler.InstancesOf(e)[i];
+                if (pooler.Pool[e].Enabled && (obj.IsDestroyed || !obj.ActiveSelf)) expected = (e, i);
+            }
+            var taken = pooler.GetPooledGameObject();
+            if (expected is not { } at) Assert.Null(taken);
+            else
+            {
+                Assert.Same(pooler.InstancesOf(at.Entry)[at.Index], taken);
+                (cursorEntry, cursorIndex) = (at.Entry, at.Index + 1);
+                taken!.SetActive(true);
+            }
+        }
+    }
 }

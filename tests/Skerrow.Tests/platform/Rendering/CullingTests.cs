@@ -115,6 +115,7 @@ public class CullingTests
     {
         using var engine = new Engine();
         using var log = new LogCapture();
+        SortingLayer.Declare("Background", "Default", "Foreground", "Effects", "UI");
         MakeCamera();
         SpriteRenderer Make(string name, string layer, int order, float x = 0)
         {

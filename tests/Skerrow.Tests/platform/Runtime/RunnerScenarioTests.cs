@@ -25,6 +25,8 @@ public class RunnerScenarioTests
     public void Runner_rests_on_the_ground_meets_a_pooled_obstacle_and_jumps_over_the_next()
     {
         using var engine = new Engine();
+        LayerMask.Declare(8, "Ground");
+        LayerMask.Declare(10, "Player");
         var ground = new SceneObject("Ground") { Layer = LayerMask.NameToLayer("Ground") };
         ground.Transform.Position = new Vector3(0, -6, 0);
         ground.AddComponent<BoxCollider2D>(c => c.Size = new Vector2(200, 1));

@@ -19,7 +19,7 @@ public class ComponentStateTests
         "Skerrow.Platform.Rendering.Camera._rect", "Skerrow.Platform.Rendering.ParticleEmitter._maxParticles",
         "Skerrow.Platform.Rendering.Renderer._material", "Skerrow.Platform.Rendering.Renderer._materialShared",
         "Skerrow.Platform.Rendering.Renderer._sortingLayerName", "Skerrow.Platform.Rendering.Renderer._sortingLayerIndex",
-        "Skerrow.Platform.Physics.Body2D._mass", "Skerrow.Platform.Physics.Body2D._simulated", "Skerrow.Platform.Physics.BoxCollider2D._size",
+        "Skerrow.Platform.Physics.Body2D._mass", "Skerrow.Platform.Physics.Body2D._bodyType", "Skerrow.Platform.Physics.Collider2D._isTrigger", "Skerrow.Platform.Physics.Body2D._simulated", "Skerrow.Platform.Physics.BoxCollider2D._size",
         "Skerrow.Platform.Physics.CircleCollider2D._radius", "Skerrow.Platform.Physics.Collider2D._offset",
         "Skerrow.Platform.Audio.AudioPlayer._volume", "Skerrow.Platform.Audio.AudioPlayer._pitch", "Skerrow.Platform.Animation.Animator._controller",
         // Where a copy was last written from: a copy of a placed box keeps its box until it is placed anew.

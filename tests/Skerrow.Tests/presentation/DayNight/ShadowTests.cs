@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skerrow.Content;
 using Skerrow.Platform.Animation;
 using Skerrow.Platform.Physics;
 using Skerrow.Platform.Rendering;
@@ -43,6 +44,7 @@ public class ShadowTests
     public void A_projected_shadow_lies_on_the_ground_below_shrinking_and_fading_with_height_and_is_hidden_with_no_ground_below()
     {
         using var engine = new Engine();
+        GameLayers.Declare();
         Ground();
         var character = Character(new Vector3(3f, 2f, 0f));
         engine.Step(Frame);
@@ -75,6 +77,7 @@ public class ShadowTests
     public void A_ducking_character_casts_a_wide_shadow_whatever_its_height()
     {
         using var engine = new Engine();
+        GameLayers.Declare();
         Ground();
         var clip = new AnimationClip("Duck", 1f, loop: true);
         var animation = new AnimatorController("runner").State("Player Run", new AnimationClip("Run", 1f, loop: true)).State("Player Duck", clip).Default("Player Run");
@@ -107,6 +110,7 @@ public class ShadowTests
     public void An_object_shadow_moves_aside_and_shrinks_as_its_object_rises_and_goes_where_there_is_no_ground()
     {
         using var engine = new Engine();
+        GameLayers.Declare();
         Ground();
         // Centred origin, a 2-unit box: h = (0 - 1) + 1 = 0 sitting on the ground, so no shift and the template's own scale over 1.
         var caster = Caster(new Vector3(0f, 1f, 0f));
@@ -137,6 +141,7 @@ public class ShadowTests
     public void An_object_standing_on_the_ground_by_its_foot_finds_the_ground_it_stands_on()
     {
         using var engine = new Engine();
+        GameLayers.Declare();
         Ground();
         // A wall's origin is its bottom centre, on the surface itself.
         var caster = Caster(new Vector3(0f, 0f, 0f));
@@ -150,6 +155,7 @@ public class ShadowTests
     public void A_shadow_without_a_template_says_so_once_and_casts_nothing()
     {
         using var engine = new Engine();
+        GameLayers.Declare();
         using var log = new LogCapture();
         Ground();
         var caster = Caster(Vector3.Zero);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skerrow.Content;
 using Skerrow.Platform.Pools;
 using Skerrow.Platform.Rendering;
 using Skerrow.Platform.Runtime;
@@ -20,6 +21,7 @@ public class VisualsTests
     public void The_camera_keeps_a_16_by_9_view_with_bars_where_the_screen_is_another_shape(int width, int height, float x, float y, float w, float h)
     {
         using var engine = new Engine();
+        GameLayers.Declare();
         Camera.ScreenWidth = width;
         Camera.ScreenHeight = height;
         var camera = new SceneObject("Camera").AddComponent<Camera>();
@@ -65,6 +67,7 @@ public class VisualsTests
     public void Particles_with_an_animator_go_on_moving_while_the_game_is_paused_and_others_freeze()
     {
         using var engine = new Engine();
+        GameLayers.Declare();
         var animated = Spray("Animated", realTime: true);
         var plain = Spray("Plain", realTime: false);
         engine.RunFor(0.5f);
@@ -94,6 +97,7 @@ public class VisualsTests
     public void A_decoration_bobs_about_its_start_on_game_time_and_keeps_its_place_sideways()
     {
         using var engine = new Engine();
+        GameLayers.Declare();
         var obj = new SceneObject("Balloon");
         obj.Transform.Position = new Vector3(4f, 10f, 2f);
         var bob = obj.AddComponent<UpDownMotion>(m => { m.speed = MathF.PI; m.floatStrength = 0.5f; });
@@ -115,6 +119,7 @@ public class VisualsTests
     public void A_mover_drifts_right_and_a_tracker_follows_it_keeping_its_own_depth()
     {
         using var engine = new Engine();
+        GameLayers.Declare();
         var camera = new SceneObject("Camera");
         camera.Transform.Position = new Vector3(0f, 3f, -10f);
         camera.AddComponent<CameraMover>(m => m.speed = 4f);
@@ -134,6 +139,7 @@ public class VisualsTests
     public void A_pooled_effect_is_taken_once_and_sticks_to_the_fourth_child()
     {
         using var engine = new Engine();
+        GameLayers.Declare();
         var effect = SceneObject.CreateTemplate("Flame");
         effect.AddComponent<ParticleEmitter>();
         var balloon = new SceneObject("Balloon");
@@ -159,6 +165,7 @@ public class VisualsTests
     public void A_pooled_effect_on_an_object_without_four_children_stays_put_and_says_so_once()
     {
         using var engine = new Engine();
+        GameLayers.Declare();
         using var log = new LogCapture();
         var effect = SceneObject.CreateTemplate("Flame");
         var lone = new SceneObject("Lone");
@@ -174,6 +181,7 @@ public class VisualsTests
     public void The_sorting_setter_puts_its_renderer_in_a_layer_at_an_order_and_warns_without_one()
     {
         using var engine = new Engine();
+        GameLayers.Declare();
         using var log = new LogCapture();
         var sprite = new SceneObject("Sprite");
         var renderer = sprite.AddComponent<SpriteRenderer>();
