@@ -14,6 +14,6 @@ public class PlatformHazard : Behaviour
     {
         var character = other.GetComponentInParent<PlayerManagerControl>();
         if (character == null || character.IsDestroyed || character.StateController?.GetState == State.Dead) return;
-        character.Die(character.Transform.Position, ShowEffect);
+        character.Die(other.Bounds.Center, ShowEffect);
     }
 }
