@@ -120,7 +120,7 @@ internal static class PlaygroundPainters
             top.LineTo(x, MathF.Sin(i * 1.1f + phase) * 0.07f);
         }
         var water = top.LineTo(hw, d).LineTo(-hw, d).Close().Build();
-        p.Fill(water, Fill.Vertical(0, d, Color.FromHex("#3FC1D4").WithAlpha(0.6f), Palette.Water.WithAlpha(0.75f), Color.FromHex("#0B5E73").WithAlpha(0.9f)));
+        p.Fill(water, Fill.Vertical(0, d, Color.FromHex("#3FC1D4").WithAlpha(0.7f), Palette.Water.WithAlpha(0.82f), Color.FromHex("#0B5E73").WithAlpha(0.92f)));
         p.Save();
         p.Clip(water);
         p.Fill(Shape.Rect(-hw, -0.2f, w, 0.28f), Color.FromHex("#BFF3F7").WithAlpha(0.6f));

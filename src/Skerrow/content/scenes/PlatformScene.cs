@@ -32,7 +32,7 @@ public static class PlatformScene
     public const float RaftWidth = 3.5f;
     private const float RightEdge = 25f, LeftEdge = -25f;
 
-    public static Vector3 SpawnPoint => new(-20f, GroundTop, 0f);
+    public static Vector3 SpawnPoint => new(-21.5f, GroundTop, 0f);
     public static Vector3 RaftStart => new(CliffRight + RaftWidth / 2, CliffTop, 0f);
     public static Vector3 RaftEnd => new(LedgeLeft - RaftWidth / 2, CliffTop, 0f);
 
@@ -53,7 +53,7 @@ public static class PlatformScene
         // The cliffs stand behind the ground, whose grass hides their feet.
         Block("Cliff", CliffLeft, CliffRight, CliffTop, CliffTop - GroundTop + 0.5f, 4, order: 1);
         Block("Ledge", LedgeLeft, RightEdge + 1f, CliffTop, CliffTop - GroundTop + 0.5f, 5, order: 1);
-        Island("Island Low", -23f, -18f, -4f, 6);
+        Island("Island Low", -19f, -14f, -4f, 6);
         Island("Island High", -12f, -7f, 0.5f, 7);
         Island("Island Top", -3f, 2f, 5f, 8);
         Pool();
@@ -108,7 +108,7 @@ public static class PlatformScene
     {
         float w = right - left;
         var island = Picture(name, PlaygroundArt.Island(w, 1.6f, seed), new Vector3((left + right) / 2, top, 0), "Default", 2);
-        Solid(island, w, 0.8f);
+        Solid(island, w, 1.2f);
     }
 
     private static void Solid(SceneObject obj, float w, float depth)
