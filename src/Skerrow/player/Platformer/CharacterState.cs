@@ -46,6 +46,7 @@ public class CharacterState : Behaviour
     [RuntimeState] private bool grounded;
     [RuntimeState] private string? actualAnimTrigger;
     [RuntimeState] private int _groundMask;
+    [RuntimeState] private Transform? _trackPosition;
 
     /// <summary>The current state.</summary>
     public State GetState => _state;
@@ -66,6 +67,7 @@ public class CharacterState : Behaviour
         previousX = p.X;
         anim = GetComponent<Animator>();
         groundCheck = Transform.Find(PlatformerNames.GroundCheck);
+        _trackPosition = Transform.Find(PlatformerNames.TrackPosition);
         _groundMask = LayerBit(PlatformerNames.GroundLayer) | LayerBit(PlatformerNames.OneSideGroundLayer);
     }
 
@@ -202,7 +204,7 @@ public class CharacterState : Behaviour
     public void Flip()
     {
         facingRight = !facingRight;
-        var track = Transform.Find(PlatformerNames.TrackPosition);
+        var track = _trackPosition != null && !_trackPosition.SceneObject.IsDestroyed ? _trackPosition : null;
         var kept = track?.Position ?? Vector3.Zero;
         var s = Transform.LocalScale;
         Transform.LocalScale = new Vector3(-s.X, s.Y, s.Z);

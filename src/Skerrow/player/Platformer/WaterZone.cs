@@ -24,6 +24,9 @@ public class WaterZone : Behaviour
     /// <summary>Height of the bob in units.</summary>
     public float Bob = 0.08f;
 
+    /// <summary>Upward speed above which a swimmer is kicking out of the water: the water no longer holds it.</summary>
+    public float KickSpeed = 4f;
+
     /// <summary>Burst where the character falls in.</summary>
     public ParticleEmitter? Splash;
 
@@ -77,6 +80,7 @@ public class WaterZone : Behaviour
             var body = swimmer.GetComponent<Body2D>();
             if (body == null || body.BodyType != BodyType.Dynamic) continue;
             var v = body.Velocity;
+            if (v.Y > KickSpeed) continue;
             float y = swimmer.Transform.Position.Y;
             // The body's own gravity is cancelled, so the water alone decides the height.
             float lift = Spring * (target - y) - Damping * v.Y - Physics2D.Gravity.Y * body.GravityScale;

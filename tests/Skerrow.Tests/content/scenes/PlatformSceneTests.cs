@@ -85,7 +85,9 @@ public sealed class PlatformSceneTests : IDisposable
         Assert.Equal(PipTemplate.SwimSpeed, Body.Velocity.X, 0.01f);
         Assert.Equal(PlatformScene.WaterSurface - 1.25f, At.Y, 0.2f);
 
-        Until(() => StateOf == State.Grounded && At.X > PlatformScene.PoolRight, 4f, "climbing out onto the bank");
+        // Across in one go: at the bank a kick takes Pip up and out, the first time.
+        float outIn = Until(() => StateOf == State.Grounded && At.X > PlatformScene.PoolRight, 4f, "climbing out onto the bank");
+        Assert.True(outIn < 1.8f, $"swimming across and out took {outIn} s");
         Step(3);
         Assert.Equal(PlatformScene.GroundTop, At.Y, 0.02f);
 
@@ -170,5 +172,36 @@ public sealed class PlatformSceneTests : IDisposable
         InputFeed.SetPointer(right, false);
         Step(2);
         Assert.Equal(State.Jumping, StateOf);
+    }
+
+    [Fact]
+    public void A_second_lap_from_the_start_up_the_cliff_allocates_nothing()
+    {
+        Func<bool> landed = () => StateOf == State.Grounded;
+        Func<bool> onTheCliff = () => StateOf == State.Grounded && At.Y > PlatformScene.CliffTop - 0.05f;
+        void Lap()
+        {
+            InputFeed.SetKey(Key.Left, true);
+            Step(5);
+            InputFeed.SetKey(Key.Left, false);
+            Step(10);
+            Until(landed, 2f, "the landing");
+            InputFeed.SetKey(Key.Right, true);
+            Until(onTheCliff, 10f, "the way up the cliff");
+            InputFeed.SetKey(Key.Right, false);
+            Step(10);
+        }
+
+        for (int lap = 0; lap < 2; lap++)
+        {
+            // Back to the start by hand: a jump across the world is no part of play, so it is not measured.
+            Place(PlatformScene.SpawnPoint);
+            Step(10);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Lap();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal(PlatformScene.CliffTop, At.Y, 0.02f);
+            if (lap == 1) Assert.Equal(0, bytes);
+        }
     }
 }
