@@ -24,6 +24,7 @@ public static class GameContent
         (MenuScene.Name, MenuScene.Build),
         (LevelScene.Name, LevelScene.Build),
         (AchievementCheckScene.Name, AchievementCheckScene.Build),
+        (PlatformScene.Name, PlatformScene.Build),
     };
 
     /// <summary>The names of the game's scenes, as Install registers them.</summary>
