@@ -26,4 +26,7 @@ public static class EconomyKeys
 
     /// <summary>Journal entry advanced by every coin picked while the magnet is on.</summary>
     public const string Attraction = "Attraction";
+
+    /// <summary>Settings keys (int) of the stocked power-ups, 0 to 3.</summary>
+    public const string BazookaItems = "BazookaItems", SuperAttackItems = "SuperAttackItems", ShieldItems = "ShieldItems";
 }

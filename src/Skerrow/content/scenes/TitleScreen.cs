@@ -1,4 +1,4 @@
-using Skerrow.Platform.Kit;
+using Skerrow.Core;
 using Skerrow.Platform.Rendering;
 using Skerrow.Platform.Routines;
 using Skerrow.Platform.Scenes;
@@ -40,7 +40,6 @@ public sealed class TitleScreen : Behaviour
             ImageFader.FadeAlpha(Curtain, 0f, 1f, FadeDuration);
             yield return Wait.Seconds(FadeDuration);
         }
-        if (SceneManager.IsRegistered(LoadingScreenLoader.LoadingSceneName)) LoadingScreenLoader.LoadScene(LevelName);
-        else SceneManager.LoadScene(LevelName);
+        SceneChange.Open(LevelName);
     }
 }

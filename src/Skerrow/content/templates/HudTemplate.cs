@@ -107,6 +107,11 @@ public static class HudTemplate
         var continueScreen = HudScreens.Continue(canvas);
         var gameOverScreen = HudScreens.GameOver(canvas);
         var leaderboard = HudScreens.Leaderboard(canvas, out var leaderboardClose);
+        new SceneObject("LevelSelector", root).AddComponent<LevelSelector>(s =>
+        {
+            s.resumeButtion = pauseScreen.Transform.Find("Panel/ResumeButton")?.SceneObject;
+            s.restartButtion = pauseScreen.Transform.Find("Panel/RestartButton")?.SceneObject;
+        });
 
         var faderObject = Stretch(new SceneObject("Fader", canvas));
         var fader = faderObject.AddComponent<Image>(i => { i.Color = Color.Black; i.RaycastTarget = false; });
