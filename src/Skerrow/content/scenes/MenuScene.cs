@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skerrow.Content.Art;
 using Skerrow.Content.Templates;
+using Skerrow.Content.UI;
 using Skerrow.Core;
 using Skerrow.Platform.Animation;
 using Skerrow.Platform.Rendering;
@@ -129,12 +130,12 @@ public static class MenuScene
 
         // The sound switches in the top right corner, out of the way of the title and Play.
         var topRight = new Vector2(1, 1);
-        HudTemplate.Place(SoundSwitches.Music(canvas.SceneObject, 120), topRight, topRight, new Vector2(-40, -40), new Vector2(120, 120));
-        HudTemplate.Place(SoundSwitches.Sound(canvas.SceneObject, 120), topRight, topRight, new Vector2(-190, -40), new Vector2(120, 120));
+        UiKit.Place(SoundSwitches.Music(canvas.SceneObject, 120), topRight, topRight, new Vector2(-40, -40), new Vector2(120, 120));
+        UiKit.Place(SoundSwitches.Sound(canvas.SceneObject, 120), topRight, topRight, new Vector2(-190, -40), new Vector2(120, 120));
 
         // Top left, across from the sound switches; the list opens over the menu.
         var topLeft = new Vector2(0, 1);
-        HudTemplate.Place(JournalCanvasTemplate.AchievementsButton(canvas.SceneObject), topLeft, topLeft, new Vector2(40, -40), new Vector2(460, 120));
+        UiKit.Place(JournalCanvasTemplate.AchievementsButton(canvas.SceneObject), topLeft, topLeft, new Vector2(40, -40), new Vector2(460, 120));
 
         // Play takes the focus, so Enter, Space or the pad's A start a run; the ring sits under the curtain.
         var ring = new SceneObject("FocusRing", canvas.SceneObject).AddComponent<Image>(i =>
