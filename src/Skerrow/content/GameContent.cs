@@ -11,14 +11,17 @@ namespace Skerrow.Content;
 public static class GameContent
 {
     /// <summary>The scene a player sees first when no other is asked for.</summary>
-    public static string FirstScene => Scenes.MenuScene.Name;
+    public static string FirstScene => SplashScene.Name;
 
     // One table, so the names the command line offers are the scenes Install registers.
     private static readonly (string Name, Action<Scene> Build)[] SceneBuilders =
     {
-        (ShowcaseScene.Name, ShowcaseScene.Build),
+        (SplashScene.Name, SplashScene.Build),
+        (StartScene.Name, StartScene.Build),
         (MenuScene.Name, MenuScene.Build),
+        (LoadingScene.Name, LoadingScene.Build),
         (LevelScene.Name, LevelScene.Build),
+        (ShowcaseScene.Name, ShowcaseScene.Build),
         (AchievementCheckScene.Name, AchievementCheckScene.Build),
     };
 

@@ -217,12 +217,11 @@ public class LevelSceneTests
     }
 
     [Fact]
-    public void The_menu_opens_first_and_its_play_button_darkens_the_screen_then_opens_the_level()
+    public void The_menu_play_button_darkens_the_screen_then_opens_the_level()
     {
         using var engine = new Engine();
         GameContent.Install(engine);
-        Assert.Equal(MenuScene.Name, GameContent.FirstScene);
-        SceneManager.LoadScene(GameContent.FirstScene);
+        SceneManager.LoadScene(MenuScene.Name);
         engine.Step(Frame);
         var texts = Scene.FindObjectsOfType<Skerrow.Platform.UI.Text>().Select(t => t.Value).ToList();
         Assert.Contains("Skerrow", texts);
@@ -244,7 +243,8 @@ public class LevelSceneTests
         engine.Step(Frame);
         Assert.True(curtain.Color.A >= halfway, $"alpha fell from {halfway} to {curtain.Color.A}");
         engine.RunFor(0.25f);
-        Assert.Equal(LevelScene.Name, SceneManager.ActiveScene.Name);
+        Assert.Equal(LoadingScene.Name, SceneManager.ActiveScene.Name);
+        RunUntil(engine, () => SceneManager.ActiveScene.Name == LevelScene.Name, 3f);
     }
 
     [Theory]
@@ -255,7 +255,7 @@ public class LevelSceneTests
     {
         using var engine = new Engine();
         GameContent.Install(engine);
-        SceneManager.LoadScene(GameContent.FirstScene);
+        SceneManager.LoadScene(MenuScene.Name);
         engine.Step(Frame);
         engine.Step(Frame);
         var focus = Scene.FindObjectOfType<Skerrow.Platform.UI.FocusGroup>()!;

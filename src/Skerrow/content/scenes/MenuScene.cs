@@ -14,83 +14,20 @@ namespace Skerrow.Content.Scenes;
 public static class MenuScene
 {
     /// <summary>The scene's name.</summary>
-    public const string Name = "MenuScene";
+    public const string Name = CoreKeys.MenuScene;
 
     /// <summary>The line under Play that tells a new player the controls.</summary>
     public const string Hint = "Jump: Up / W / Space  ·  Slide: Down / S  ·  Attack: J / D  ·  Pause: Esc / P  ·  or swipe with the mouse";
 
-    private const float CloudDrift = 0.6f;
-
     /// <summary>Creates the scene's objects in the scene being built.</summary>
     public static void Build(Scene scene)
     {
-        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.Transform.Position = new Vector3(0f, 3f, -10f);
-        camera.AddComponent<Camera>(c => { c.OrthographicSize = 17f; c.BackgroundColor = Palette.SkyDayTop; });
         // The menu is the usual first scene: the audio manager is made here and lives on through every later one.
         AudioManagerTemplate.Ensure();
         JournalCanvasTemplate.Ensure();
         new SceneObject("MenuStartup").AddComponent<TargetFrameRate>();
-        BuildLandscape();
-        BuildRunner();
-        BuildCoins();
+        MenuBackdrop.Build();
         BuildUi();
-    }
-
-    private static void BuildLandscape()
-    {
-        for (int i = 0; i < LevelScene.Layers.Length; i++)
-        {
-            var (name, y, _) = LevelScene.Layers[i];
-            var sprite = LevelArt.Get(name);
-            var layer = new SceneObject(name);
-            layer.Transform.Position = new Vector3(0f, y, 0f);
-            int order = i;
-            // Only the clouds move, slowly, so the screen lives without looking like a run has begun.
-            int copies = name == "Clouds" ? 2 : 1;
-            for (int c = 0; c < copies; c++)
-            {
-                var tile = copies == 1 ? layer : new SceneObject($"{name} {c}", layer);
-                if (copies > 1) tile.Transform.LocalPosition = new Vector3(c * sprite.WorldSize.X, 0f, 0f);
-                tile.AddComponent<SpriteRenderer>(r => { r.Sprite = sprite; r.SortingLayerName = "Background"; r.SortingOrder = order; });
-            }
-            if (copies > 1) layer.AddComponent<ShowcaseScroller>(s => { s.Speed = CloudDrift; s.RepeatWidth = sprite.WorldSize.X; });
-        }
-        var ground = new SceneObject("Ground");
-        ground.Transform.Position = new Vector3(0f, LevelScene.GroundY, 0f);
-        ground.Transform.LocalScale = new Vector3(5f, 1f, 1f);
-        ground.AddComponent<SpriteRenderer>(r => { r.Sprite = LevelArt.Get("Ground"); r.Material.MainTextureScale = new Vector2(5f, 1f); });
-    }
-
-    private static void BuildRunner()
-    {
-        var shadow = new SceneObject("RunnerShadow");
-        shadow.Transform.Position = new Vector3(LevelScene.RunnerX, LevelScene.GroundY + 0.1f, 0f);
-        shadow.AddComponent<SpriteRenderer>(r => { r.Sprite = RunnerArt.GroundShadow; r.SortingOrder = 5; });
-
-        var frames = RunnerArt.Frames(RunnerArt.Idle);
-        var runner = new SceneObject("Runner") { Tag = "Player" };
-        // Where the level puts it, feet on the grass: Play takes it from here into the run.
-        runner.Transform.Position = new Vector3(LevelScene.RunnerX, LevelScene.GroundY, 0f);
-        runner.AddComponent<SpriteRenderer>(r => { r.Sprite = frames[0]; r.SortingOrder = 10; });
-        var idle = new AnimatorController("Menu Runner").State("Idle", new AnimationClip("Idle", frames, 5f, loop: true));
-        runner.AddComponent<Animator>(a => a.Controller = idle);
-    }
-
-    private static void BuildCoins()
-    {
-        var spin = LevelArt.CoinSpin;
-        for (int i = 0; i < 5; i++)
-        {
-            var coin = new SceneObject("Coin");
-            coin.Transform.Position = new Vector3(13f + i * 2.5f, -1.8f + 2.2f * MathF.Sin(i / 4f * MathF.PI), 0f);
-            coin.AddComponent<SpriteRenderer>(r => { r.Sprite = spin[0]; r.SortingOrder = 4; });
-            // Each coin a little behind the one before, so the trail ripples.
-            var frames = new Sprite[spin.Length];
-            for (int f = 0; f < frames.Length; f++) frames[f] = spin[(f + i * 2) % spin.Length];
-            var turn = new AnimatorController("Menu Coin").State("Spin", new AnimationClip("Coin Spin", frames, 12f, loop: true));
-            coin.AddComponent<Animator>(a => a.Controller = turn);
-        }
     }
 
     private static void BuildUi()
