@@ -22,6 +22,8 @@ internal static class DesktopBindings
         new("Submit", new[] { GamepadButton.RightFaceDown }),
         new("Back", new[] { GamepadButton.RightFaceRight }),
         new("Attack", new[] { GamepadButton.RightFaceLeft }),
+        new("NavigateUp", new[] { GamepadButton.LeftFaceUp }, StickDirection.Up),
+        new("NavigateDown", new[] { GamepadButton.LeftFaceDown }, StickDirection.Down),
     };
 
     /// <summary>The axis the left stick's horizontal movement feeds.</summary>

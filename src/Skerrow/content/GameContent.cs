@@ -4,6 +4,8 @@ using Skerrow.Content.Data;
 using Skerrow.Content.Scenes;
 using Skerrow.Platform.Runtime;
 using Skerrow.Platform.Scenes;
+using Skerrow.Player;
+using Skerrow.Presentation;
 
 namespace Skerrow.Content;
 
@@ -43,5 +45,8 @@ public static class GameContent
         GameData.Install(engine);
         AchievementIcons.Install(engine);
         foreach (var (name, build) in SceneBuilders) SceneManager.Register(name, build);
+        // The player's choices from earlier starts: their keys, and the haptics switch the settings page shows.
+        KeyBindings.Apply(warn: true);
+        engine.Services.Haptics.Enabled = PresentationKeys.TapticOn;
     }
 }
