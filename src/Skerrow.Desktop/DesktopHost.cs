@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Skerrow.Content;
+using Skerrow.Core;
 using Skerrow.Desktop.Audio;
 using Skerrow.Desktop.Capture;
 using Skerrow.Desktop.CommandLine;
@@ -14,6 +15,7 @@ using Skerrow.Platform.Input;
 using Skerrow.Platform.Runtime;
 using Skerrow.Platform.Scenes;
 using Skerrow.Platform.Services;
+using Skerrow.Platform.Storage;
 using PlayerInput = Skerrow.Platform.Input.Input;
 
 namespace Skerrow.Desktop;
@@ -52,6 +54,15 @@ internal sealed class DesktopHost
             Console.Error.WriteLine("error: could not open a window (is there a display?).");
             return 1;
         }
+        // The command line decides when it says; otherwise the player's choice from the settings page.
+        bool full = _options.WindowMode switch
+        {
+            WindowMode.Fullscreen => true,
+            WindowMode.Windowed => false,
+            _ => Settings.GetInt(CoreKeys.FullScreen) != 0,
+        };
+        window.SetFullScreen(full);
+        Settings.SetInt(CoreKeys.FullScreen, full ? 1 : 0);
         TextWriter? record = null;
         if (_options.RecordInput != null)
         {
@@ -87,6 +98,7 @@ internal sealed class DesktopHost
         long drawTicks = 0;
         GameArea area = window.Area;
         var times = _options.FrameTimes ? new FrameTimeLog(Console.Out) : null;
+        if (times != null) SceneManager.SceneLoaded += s => Console.WriteLine($"Scene \"{s.Name}\" loaded in game frame {engine.Clock.FrameCount}.");
         renderer.Textures.TimeLog = times;
         renderer.Fonts.TimeLog = times;
         var textures = renderer.Textures;
@@ -111,7 +123,9 @@ internal sealed class DesktopHost
             renderer.Overlay.Record((float)(wall * 1000));
             times?.FrameEnded(frames, wall * 1000);
 
-            window.HandleKeys();
+            // F11 and the settings page's box both switch full screen; the setting always says what the window is.
+            if (window.HandleKeys()) Settings.SetInt(CoreKeys.FullScreen, window.IsFullScreen ? 1 : 0);
+            else if ((Settings.GetInt(CoreKeys.FullScreen) != 0) != window.IsFullScreen) window.SetFullScreen(!window.IsFullScreen);
             area = window.Area;
             InputFeed.SetScreenSize(area.Width, area.Height);
             driver.Area = area;

@@ -67,14 +67,17 @@ public static class MenuBackdrop
         shadow.Transform.Position = new Vector3(LevelScene.RunnerX, LevelScene.GroundY + 0.1f, 0f);
         shadow.AddComponent<SpriteRenderer>(r => { r.Sprite = RunnerArt.GroundShadow; r.SortingOrder = 5; });
 
-        string pose = running ? RunnerArt.Run : RunnerArt.Idle;
-        var frames = RunnerArt.Frames(pose);
+        var idle = new AnimationClip(RunnerArt.Idle, RunnerArt.Frames(RunnerArt.Idle), 5f, loop: true);
+        var run = new AnimationClip(RunnerArt.Run, RunnerArt.Frames(RunnerArt.Run), 12f, loop: true);
         var runner = new SceneObject("Runner") { Tag = "Player" };
         // Where the level puts it, feet on the grass: Play takes it from here into the run.
         runner.Transform.Position = new Vector3(LevelScene.RunnerX, LevelScene.GroundY, 0f);
-        runner.AddComponent<SpriteRenderer>(r => { r.Sprite = frames[0]; r.SortingOrder = 10; });
-        var clip = new AnimatorController("Menu Runner").State(pose, new AnimationClip(pose, frames, running ? 12f : 5f, loop: true));
-        runner.AddComponent<Animator>(a => { a.Controller = clip; a.UpdateMode = AnimatorUpdateMode.UnscaledTime; });
+        runner.AddComponent<SpriteRenderer>(r => { r.Sprite = (running ? run : idle).Frames[0]; r.SortingOrder = 10; });
+        // Both poses in every backdrop: the one not shown is warmed with the scene, so the loading screen's run never paints on its first frame.
+        var controller = running
+            ? new AnimatorController("Menu Runner").State(RunnerArt.Run, run).State(RunnerArt.Idle, idle)
+            : new AnimatorController("Menu Runner").State(RunnerArt.Idle, idle).State(RunnerArt.Run, run);
+        runner.AddComponent<Animator>(a => { a.Controller = controller; a.UpdateMode = AnimatorUpdateMode.UnscaledTime; });
     }
 
     private static void Coins()
