@@ -7,6 +7,7 @@ using Skerrow.Desktop.Capture;
 using Skerrow.Desktop.CommandLine;
 using Skerrow.Desktop.Diagnostics;
 using Skerrow.Desktop.Drawing;
+using Skerrow.Desktop.Haptics;
 using Skerrow.Desktop.Input;
 using Skerrow.Desktop.Loop;
 using Skerrow.Desktop.Window;
@@ -25,6 +26,7 @@ internal sealed class DesktopHost
 {
     private readonly HostOptions _options;
     private readonly List<InputEvent> _script;
+    private DesktopHaptics? _haptics;
 
     public DesktopHost(HostOptions options, List<InputEvent> script)
     {
@@ -36,7 +38,10 @@ internal sealed class DesktopHost
     public int Run(string? dataDirectory)
     {
         var capture = new WindowCapture();
-        var services = new EngineServices { ScreenCapture = capture };
+        // The haptics switch of the settings page drives the game pad's rumble.
+        using var haptics = new DesktopHaptics(RumbleDevices.ForThisSystem());
+        _haptics = haptics;
+        var services = new EngineServices { ScreenCapture = capture, Haptics = haptics };
         ulong seed = _options.Seed ?? (ulong)Stopwatch.GetTimestamp();
         using var engine = new Engine(new EngineOptions { Seed = seed, DataDirectory = dataDirectory, Headless = false, Services = services });
         InputFeed.ApplyBindings(DesktopBindings.Keys);
@@ -159,6 +164,7 @@ internal sealed class DesktopHost
             if (steps > 0 && PlayerInput.GetKeyDown(Key.F3)) renderer.Overlay.Visible = !renderer.Overlay.Visible;
             if (!drawn) renderer.DrawScene(engine, area);
             audio.Update(engine);
+            _haptics?.Update();
             renderer.EndFrame(engine, area, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), steps, audio.Sounding);
             frames++;
             capture.FrameDrawn();
