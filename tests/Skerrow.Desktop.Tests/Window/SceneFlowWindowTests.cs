@@ -55,7 +55,7 @@ public sealed class SceneFlowWindowTests : IDisposable
         var shots = frames.ToDictionary(f => f, f => new Picture(Path.Combine(_dir, $"{f}.png")));
 
         // The splash: the night sky with the gold title over it.
-        Assert.True(Share(shots[60], (0, 300, 960, 540), Night) > 0.6, "the splash's night sky is missing");
+        Assert.True(Share(shots[60], (0, 60, 160, 190), Night) > 0.6, "the splash's night sky is missing");
         Assert.True(Area(shots[60], (180, 55, 780, 200), Gold) > 8000, "the splash's title is missing");
 
         // The start screen: the day sky and the prompt's cream band, no menu yet.

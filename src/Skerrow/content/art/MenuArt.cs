@@ -33,6 +33,11 @@ public static class MenuArt
         ["IconKeyboard"] = () => Artwork.UiSprite("IconKeyboard", 128, 128, MenuIconPainters.Keyboard),
     };
 
+    private static readonly Lazy<Sprite> GlowSprite = new(() => Artwork.Sprite("Glow", 256, 256, 16f, new Vector2(0.5f, 0.5f), MenuPainters.Glow));
+
+    /// <summary>A soft round glow for the world, 16 units across, pivot centre; tint it with the renderer's colour.</summary>
+    public static Sprite Glow => GlowSprite.Value;
+
     /// <summary>Every sprite name <see cref="Get"/> knows.</summary>
     public static IReadOnlyCollection<string> Names => Makers.Keys;
 

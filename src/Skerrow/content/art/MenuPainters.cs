@@ -91,4 +91,11 @@ internal static class MenuPainters
         p.Fill(band, Fill.Vertical(inset, h - inset, Color.FromHex("#F3E3BE"), Color.FromHex("#EBD6A8")));
         p.Stroke(band, Color.FromHex("#D9C29A"), 3);
     }
+
+    /// <summary>A soft round glow, white at the centre and clear at the rim, tinted by whoever shows it.</summary>
+    public static void Glow(Painter p)
+    {
+        float s = p.Width, c = s / 2;
+        p.Fill(Shape.Circle(c, c, c), Fill.Radial(new System.Numerics.Vector2(c, c), c, Color.White.WithAlpha(0.9f), Color.White.WithAlpha(0.35f), Color.White.WithAlpha(0f)));
+    }
 }
