@@ -106,6 +106,7 @@ internal sealed class DesktopHost
         if (times != null) SceneManager.SceneLoaded += s => Console.WriteLine($"Scene \"{s.Name}\" loaded in game frame {engine.Clock.FrameCount}.");
         renderer.Textures.TimeLog = times;
         renderer.Fonts.TimeLog = times;
+        renderer.Fonts.AtOnce = shots.Count > 0;
         var textures = renderer.Textures;
         using var warmer = new TextureWarmer(t => textures.Get(t), textures.IsCurrent, TextureWarmer.DefaultWorkers, uploadBudgetMs: 3);
         engine.Draw = () =>
