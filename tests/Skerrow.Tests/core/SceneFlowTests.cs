@@ -175,6 +175,18 @@ public class SceneFlowTests
     }
 
     [Fact]
+    public void A_second_level_selector_in_a_scene_removes_its_own_object_and_the_first_answers_for_the_scene()
+    {
+        using var engine = new Engine();
+        var first = new SceneObject("First").AddComponent<LevelSelector>();
+        var second = new SceneObject("Second").AddComponent<LevelSelector>();
+        engine.Step(Frame);
+        Assert.True(second.SceneObject.IsDestroyed);
+        Assert.False(first.IsDestroyed);
+        Assert.Same(first, LevelSelector.Instance);
+    }
+
+    [Fact]
     public void The_start_panel_writes_the_wallet_and_the_stocked_items_as_stored()
     {
         using var engine = new Engine();
