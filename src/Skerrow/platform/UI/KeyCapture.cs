@@ -61,6 +61,8 @@ public sealed class KeyCapture : Behaviour
     internal void HandleInput(InputState input)
     {
         if (GameTime.FrameCount <= _since) return;
+        // Alt+Enter and the like belong to the window (full screen), not to the control being bound.
+        if (input.GetKey(Key.Alt) || input.GetKey(Key.Control)) return;
         if (input.GetKeyDown(CancelKey))
         {
             input.ConsumeKey(CancelKey);
