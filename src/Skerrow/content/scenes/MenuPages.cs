@@ -86,20 +86,20 @@ internal static class MenuPages
         var page = Page(pages, "AchievementsPage");
         var panel = PagePanel(page, "Achievements");
         var count = Label(panel, "Count", "", 64, TextAnchor.MiddleCenter, Ink, 0);
-        PlaceTopDown(count.SceneObject, 100, 170, PanelW - 200, 80, PanelH);
+        PlaceTopDown(count.SceneObject, 100, 160, PanelW - 200, 80, PanelH);
         var frame = Picture(panel, "BarFrame", MenuArt.Get("BarFrame"));
         frame.Type = ImageType.Sliced;
-        PlaceTopDown(frame.SceneObject, 200, 262, PanelW - 400, 64, PanelH);
+        PlaceTopDown(frame.SceneObject, 200, 250, PanelW - 400, 64, PanelH);
         var bar = Picture(frame.SceneObject, "Bar", MenuArt.Get("BarFill"));
         bar.Type = ImageType.Filled;
         Stretch(bar.SceneObject);
         var points = Label(panel, "Points", "", 52, TextAnchor.MiddleCenter, Palette.ButtonFace, 4);
-        PlaceTopDown(points.SceneObject, 100, 340, PanelW - 200, 70, PanelH);
+        PlaceTopDown(points.SceneObject, 100, 326, PanelW - 200, 70, PanelH);
         var open = IconButton(panel, "OpenListButton", HudIcons.Trophy, 150, "Open the list");
-        PlaceTopDown(open, (PanelW - 520) / 2, 430, 520, 150, PanelH);
+        PlaceTopDown(open, (PanelW - 520) / 2, 410, 520, 150, PanelH);
         open.AddComponent<AchievementToggle>();
         var hint = Label(panel, "Hint", "L opens the list anywhere", 34, TextAnchor.MiddleCenter, Palette.Darker(Palette.PanelFace, 0.55f), 0);
-        PlaceTopDown(hint.SceneObject, 100, 590, PanelW - 200, 50, PanelH);
+        PlaceTopDown(hint.SceneObject, 100, 572, PanelW - 200, 46, PanelH);
         panel.AddComponent<AchievementSummary>(s => { s.CountText = count; s.PointsText = points; s.Bar = bar; });
         return page;
     }
