@@ -1,11 +1,13 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Skerrow.Content;
+using Skerrow.Core;
 using Skerrow.Desktop.Audio;
 using Skerrow.Desktop.Capture;
 using Skerrow.Desktop.CommandLine;
 using Skerrow.Desktop.Diagnostics;
 using Skerrow.Desktop.Drawing;
+using Skerrow.Desktop.Haptics;
 using Skerrow.Desktop.Input;
 using Skerrow.Desktop.Loop;
 using Skerrow.Desktop.Window;
@@ -14,6 +16,7 @@ using Skerrow.Platform.Input;
 using Skerrow.Platform.Runtime;
 using Skerrow.Platform.Scenes;
 using Skerrow.Platform.Services;
+using Skerrow.Platform.Storage;
 using Skerrow.Presentation;
 using PlayerInput = Skerrow.Platform.Input.Input;
 
@@ -24,6 +27,7 @@ internal sealed class DesktopHost
 {
     private readonly HostOptions _options;
     private readonly List<InputEvent> _script;
+    private DesktopHaptics? _haptics;
 
     public DesktopHost(HostOptions options, List<InputEvent> script)
     {
@@ -35,7 +39,10 @@ internal sealed class DesktopHost
     public int Run(string? dataDirectory)
     {
         var capture = new WindowCapture();
-        var services = new EngineServices { ScreenCapture = capture, Ads = GameContent.CreateAdsService() };
+        // The haptics switch of the settings page drives the game pad's rumble.
+        using var haptics = new DesktopHaptics(RumbleDevices.ForThisSystem());
+        _haptics = haptics;
+        var services = new EngineServices { ScreenCapture = capture, Haptics = haptics, Ads = GameContent.CreateAdsService() };
         ulong seed = _options.Seed ?? (ulong)Stopwatch.GetTimestamp();
         using var engine = new Engine(new EngineOptions { Seed = seed, DataDirectory = dataDirectory, Headless = false, Services = services });
         InputFeed.ApplyBindings(DesktopBindings.Keys);
@@ -54,6 +61,15 @@ internal sealed class DesktopHost
             Console.Error.WriteLine("error: could not open a window (is there a display?).");
             return 1;
         }
+        // The command line decides when it says; otherwise the player's choice from the settings page.
+        bool full = _options.WindowMode switch
+        {
+            WindowMode.Fullscreen => true,
+            WindowMode.Windowed => false,
+            _ => Settings.GetInt(CoreKeys.FullScreen) != 0,
+        };
+        window.SetFullScreen(full);
+        Settings.SetInt(CoreKeys.FullScreen, full ? 1 : 0);
         TextWriter? record = null;
         if (_options.RecordInput != null)
         {
@@ -98,8 +114,10 @@ internal sealed class DesktopHost
         long drawTicks = 0;
         GameArea area = window.Area;
         var times = _options.FrameTimes ? new FrameTimeLog(Console.Out) : null;
+        if (times != null) SceneManager.SceneLoaded += s => Console.WriteLine($"Scene \"{s.Name}\" loaded in game frame {engine.Clock.FrameCount}.");
         renderer.Textures.TimeLog = times;
         renderer.Fonts.TimeLog = times;
+        renderer.Fonts.AtOnce = shots.Count > 0;
         var textures = renderer.Textures;
         using var warmer = new TextureWarmer(t => textures.Get(t), textures.IsCurrent, TextureWarmer.DefaultWorkers, uploadBudgetMs: 3);
         engine.Draw = () =>
@@ -122,7 +140,9 @@ internal sealed class DesktopHost
             renderer.Overlay.Record((float)(wall * 1000));
             times?.FrameEnded(frames, wall * 1000);
 
-            window.HandleKeys();
+            // F11 and the settings page's box both switch full screen; the setting always says what the window is.
+            if (window.HandleKeys()) Settings.SetInt(CoreKeys.FullScreen, window.IsFullScreen ? 1 : 0);
+            else if ((Settings.GetInt(CoreKeys.FullScreen) != 0) != window.IsFullScreen) window.SetFullScreen(!window.IsFullScreen);
             area = window.Area;
             InputFeed.SetScreenSize(area.Width, area.Height);
             driver.Area = area;
@@ -156,6 +176,7 @@ internal sealed class DesktopHost
             if (steps > 0 && PlayerInput.GetKeyDown(Key.F3)) renderer.Overlay.Visible = !renderer.Overlay.Visible;
             if (!drawn) renderer.DrawScene(engine, area);
             audio.Update(engine);
+            _haptics?.Update();
             renderer.EndFrame(engine, area, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), steps, audio.Sounding);
             frames++;
             capture.FrameDrawn();

@@ -13,7 +13,7 @@ internal static class CommandLineParser
           --size WxH             window size in pixels, e.g. 1280x720
           --data-dir DIR         where settings, saves and the log live (one running copy per folder)
           --seed N               seed of the game's random numbers
-          --scene NAME           open this scene first (the menu, MenuScene, by default)
+          --scene NAME           open this scene first (the splash, SplashScene, by default)
           --fixed-step           every drawn frame is exactly one 1/60 s game frame
           --input-script FILE    replay input from FILE (lines: FRAME ACTION [ARGS])
           --record-input FILE    write the player's input to FILE in the same format

@@ -39,6 +39,7 @@ internal sealed class HostRenderer : IDisposable
         // Mirrored sprites (negative scale, flips) turn their quads over; nothing here is one-sided.
         Rlgl.DisableBackfaceCulling();
         Batch.BeginFrame();
+        Fonts.Step();
     }
 
     public void DrawScene(Engine engine, GameArea area)

@@ -32,7 +32,7 @@ internal sealed class TextDrawer
         float size = text.FontSize;
         if (text.BestFit) size = BestFit(text, value, box, pixelsPerUnit);
         if (size <= 0) return;
-        var font = _fonts.Get(size * pixelsPerUnit, text.Bold);
+        var font = _fonts.GetForDrawing(size * pixelsPerUnit, text.Bold);
         float lineHeight = size * text.LineSpacing;
         Layout(font, value, size, text.Wrap ? box.Width : float.PositiveInfinity);
 

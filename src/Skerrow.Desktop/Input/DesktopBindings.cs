@@ -26,6 +26,8 @@ internal static class DesktopBindings
         new("PowerupSuperAttack", new[] { GamepadButton.RightTrigger1 }),
         new("PowerupShield", new[] { GamepadButton.RightFaceUp }),
         new("Boost", new[] { GamepadButton.RightTrigger2 }),
+        new("NavigateUp", new[] { GamepadButton.LeftFaceUp }, StickDirection.Up),
+        new("NavigateDown", new[] { GamepadButton.LeftFaceDown }, StickDirection.Down),
     };
 
     /// <summary>The axis the left stick's horizontal movement feeds.</summary>

@@ -9,6 +9,9 @@ internal sealed class DesktopWindow : IDisposable
     public const string Title = "Skerrow";
     private bool _everFocused;
 
+    /// <summary>Whether the window is borderless over the whole monitor.</summary>
+    public bool IsFullScreen { get; private set; }
+
     /// <summary>Opens the window; false when no window can be opened here.</summary>
     public bool Open(HostOptions options, bool uncapped)
     {
@@ -25,7 +28,6 @@ internal sealed class DesktopWindow : IDisposable
         if (!sized) FitToMonitor(monitor);
         int refresh = Raylib.GetMonitorRefreshRate(monitor);
         Raylib.SetTargetFPS(uncapped ? 0 : Math.Clamp(refresh > 0 ? refresh : 60, 30, 240));
-        if (options.WindowMode == WindowMode.Fullscreen) Raylib.ToggleBorderlessWindowed();
         return true;
     }
 
@@ -39,8 +41,16 @@ internal sealed class DesktopWindow : IDisposable
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (!Raylib.IsKeyPressed(KeyboardKey.F11) && !(alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) return false;
-        Raylib.ToggleBorderlessWindowed();
+        SetFullScreen(!IsFullScreen);
         return true;
+    }
+
+    /// <summary>Goes borderless over the monitor, or back to the window.</summary>
+    public void SetFullScreen(bool fullScreen)
+    {
+        if (fullScreen == IsFullScreen) return;
+        Raylib.ToggleBorderlessWindowed();
+        IsFullScreen = fullScreen;
     }
 
     /// <summary>Whether the window has the focus; a window that never had it (no window manager) counts as focused.</summary>

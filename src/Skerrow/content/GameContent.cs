@@ -8,6 +8,8 @@ using Skerrow.Core.Ads;
 using Skerrow.Economy.Rewards;
 using Skerrow.Platform.Runtime;
 using Skerrow.Platform.Scenes;
+using Skerrow.Player;
+using Skerrow.Presentation;
 
 namespace Skerrow.Content;
 
@@ -15,14 +17,17 @@ namespace Skerrow.Content;
 public static class GameContent
 {
     /// <summary>The scene a player sees first when no other is asked for.</summary>
-    public static string FirstScene => Scenes.MenuScene.Name;
+    public static string FirstScene => SplashScene.Name;
 
     // One table, so the names the command line offers are the scenes Install registers.
     private static readonly (string Name, Action<Scene> Build)[] SceneBuilders =
     {
-        (ShowcaseScene.Name, ShowcaseScene.Build),
+        (SplashScene.Name, SplashScene.Build),
+        (StartScene.Name, StartScene.Build),
         (MenuScene.Name, MenuScene.Build),
+        (LoadingScene.Name, LoadingScene.Build),
         (LevelScene.Name, LevelScene.Build),
+        (ShowcaseScene.Name, ShowcaseScene.Build),
         (AchievementCheckScene.Name, AchievementCheckScene.Build),
         (PlatformScene.Name, PlatformScene.Build),
     };
@@ -50,6 +55,9 @@ public static class GameContent
         foreach (var (name, build) in SceneBuilders) SceneManager.Register(name, build);
         // Made up front, so every scene's warm-up paints the clip before a rewarded video first needs it.
         AdClipTemplate.Ensure();
+        // The player's choices from earlier starts: their keys, and the haptics switch the settings page shows.
+        KeyBindings.Apply(warn: true);
+        engine.Services.Haptics.Enabled = PresentationKeys.TapticOn;
     }
 
     /// <summary>The desktop's ads service: rewarded videos are the game's own clip, shown in its window.</summary>

@@ -87,9 +87,9 @@ public class AudioManager : PersistentSingleton<AudioManager>
     /// <inheritdoc />
     public override void Start()
     {
-        if (Settings.GetInt("sound_on") != 0) SoundEffectOff();
+        if (Settings.GetInt(CoreKeys.SoundMuted) != 0) SoundEffectOff();
         else SoundEffectOn();
-        if (Settings.GetInt("music_on") != 0) BackgroundMusicOff();
+        if (Settings.GetInt(CoreKeys.MusicMuted) != 0) BackgroundMusicOff();
         else BackgroundMusicOn();
     }
 
@@ -168,7 +168,7 @@ public class AudioManager : PersistentSingleton<AudioManager>
     {
         BackgroundStop();
         MenuMusicStop();
-        if (Settings.GetInt("music_on") != 0) BackgroundMusicOff();
+        if (Settings.GetInt(CoreKeys.MusicMuted) != 0) BackgroundMusicOff();
         else BackgroundMusicOn();
     }
 

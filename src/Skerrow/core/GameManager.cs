@@ -221,7 +221,7 @@ public class GameManager : SceneSingleton<GameManager>
         var audio = AudioManager.Instance;
         if (audio == null) return;
         audio.BackgroundPlay();
-        if (Settings.GetInt("music_on") != 0) audio.BackgroundMusicOff();
+        if (Settings.GetInt(CoreKeys.MusicMuted) != 0) audio.BackgroundMusicOff();
         else audio.BackgroundMusicOn();
     }
 }

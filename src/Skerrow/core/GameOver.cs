@@ -46,7 +46,7 @@ public class GameOver : Behaviour
         if (FinalCoinsText != null) FinalCoinsText.Value = game.Coins.ToString(CultureInfo.InvariantCulture);
         // The score statistics go to the backend from here once the online controller is part of the game.
         RateAppPrompt.CountSignificantEvent();
-        if (Settings.GetInt("HighScore") < points) Settings.SetInt("HighScore", points);
+        if (Settings.GetInt(CoreKeys.HighScore) < points) Settings.SetInt(CoreKeys.HighScore, points);
     }
 
     private static void OpenLeaderboard()

@@ -19,7 +19,7 @@ namespace Skerrow.Core;
 public class LevelManager : SceneSingleton<LevelManager>
 {
     /// <summary>The scene players land in when a level is left without a name.</summary>
-    public const string MenuSceneName = "MenuScene";
+    public const string MenuSceneName = CoreKeys.MenuScene;
 
     private static readonly Color FlashColor = new(1f, 1f, 1f, 0.5f);
     private const float FlashHalfPeriod = 0.1f;
@@ -265,11 +265,7 @@ public class LevelManager : SceneSingleton<LevelManager>
     {
         string target = string.IsNullOrEmpty(levelName) ? MenuSceneName : levelName;
         // Checked before the fade: a fade to black with no scene behind it leaves the player in the dark for good.
-        if (!SceneManager.IsRegistered(target))
-        {
-            Log.Error($"{SceneObject.Name}: there is no scene \"{target}\" to go to.");
-            return;
-        }
+        if (!SceneChange.CanOpen(target)) return;
         if (GUIManager.HasInstance) GUIManager.Instance.FaderOn(true, OutroFadeDuration);
         StartRoutine(_GotoLevelCo(levelName));
     }
@@ -279,14 +275,7 @@ public class LevelManager : SceneSingleton<LevelManager>
     {
         if (GameTime.TimeScale > 0) yield return Wait.Seconds(OutroFadeDuration);
         GameManager.Instance.UnPause();
-        string target = string.IsNullOrEmpty(levelName) ? MenuSceneName : levelName;
-        if (!SceneManager.IsRegistered(target))
-        {
-            Log.Error($"{SceneObject.Name}: there is no scene \"{target}\" to go to.");
-            yield break;
-        }
-        if (SceneManager.IsRegistered(LoadingScreenLoader.LoadingSceneName)) LoadingScreenLoader.LoadScene(target);
-        else SceneManager.LoadScene(target);
+        SceneChange.Open(string.IsNullOrEmpty(levelName) ? MenuSceneName : levelName);
     }
 
     /// <summary>After the death animation: the game-over screen once continues are used up, else the continue offer.</summary>

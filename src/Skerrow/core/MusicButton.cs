@@ -22,7 +22,7 @@ public class MusicButton : Behaviour
     /// <inheritdoc />
     public override void Start()
     {
-        m_on = Settings.GetInt("music_on") == 1;
+        m_on = Settings.GetInt(CoreKeys.MusicMuted) == 1;
         Swapper?.Show(m_on);
     }
 
@@ -42,7 +42,7 @@ public class MusicButton : Behaviour
         {
             audio?.BackgroundMusicOff();
         }
-        Settings.SetInt("music_on", m_on ? 1 : 0);
+        Settings.SetInt(CoreKeys.MusicMuted, m_on ? 1 : 0);
     }
 
     /// <summary>Flips the state and the picture only, for when another control drives the setting.</summary>

@@ -13,7 +13,7 @@ public class SimpleSoundManager : PersistentSingleton<SimpleSoundManager>
     [RuntimeState] private AudioPlayer? _music;
 
     /// <summary>Whether music is wanted: "music_on" reads 0.</summary>
-    public bool MusicOn => Settings.GetInt("music_on") == 0;
+    public bool MusicOn => Settings.GetInt(CoreKeys.MusicMuted) == 0;
 
     /// <summary>The player of the current song, if any.</summary>
     public AudioPlayer? BackgroundMusicPlayer => _music != null && !_music.IsDestroyed ? _music : null;

@@ -19,7 +19,7 @@ public class SoundButton : Behaviour
     /// <inheritdoc />
     public override void Start()
     {
-        m_on = Settings.GetInt("sound_on") == 1;
+        m_on = Settings.GetInt(CoreKeys.SoundMuted) == 1;
         Swapper?.Show(m_on);
     }
 
@@ -31,7 +31,7 @@ public class SoundButton : Behaviour
         Swapper?.Show(m_on);
         if (wasMuted) AudioManager.Instance?.SoundEffectOn();
         else AudioManager.Instance?.SoundEffectOff();
-        Settings.SetInt("sound_on", m_on ? 1 : 0);
+        Settings.SetInt(CoreKeys.SoundMuted, m_on ? 1 : 0);
     }
 
     /// <summary>Flips the state and the picture only, for when another control drives the setting.</summary>

@@ -1,6 +1,6 @@
 namespace Skerrow.Player;
 
-/// <summary>Tags of the runner and of the hit boxes it carries; the object that is hit reads them.</summary>
+/// <summary>The player subsystem's fixed names: the tags of the runner and of the hit boxes it carries (the object that is hit reads them), and the settings keys of the player's key bindings.</summary>
 public static class PlayerTags
 {
     public const string Player = "Player";
@@ -8,4 +8,7 @@ public static class PlayerTags
     public const string KickBox = "KickBox";
     public const string Shield = "Shield";
     public const string Missile = "Missile";
+
+    /// <summary>Settings keys (strings) of the keys bound to jump, slide, attack and pause: three key names, comma separated, an empty slot left blank.</summary>
+    public const string JumpKeys = "KeysJump", SlideKeys = "KeysSlide", AttackKeys = "KeysAttack", PauseKeys = "KeysPause";
 }

@@ -56,11 +56,13 @@ public sealed class AchievementWindowTests : IDisposable
     }
 
     [SkippableFact]
-    public void The_menus_achievements_button_opens_the_list_over_the_menu()
+    public void The_menus_achievements_page_opens_the_list_over_the_menu()
     {
-        var shots = Play(null, Path.Combine(_dir, "data"), new[] { "40 tap 230 440" }, 30, 90);
+        // The Achievements tab, then the page's button.
+        var shots = Play("MenuScene", Path.Combine(_dir, "data"), new[] { "40 tap 960 78", "60 tap 960 681" }, 30, 55, 120);
         Assert.True(Share(shots[30], ListRows, Purple) < 0.05, "the list is open before the button was pressed");
-        Assert.True(Area(shots[90], ListHeaderTitle, Gold) > 1500 && Share(shots[90], ListRows, Purple) > 0.5, "the button should open the list");
+        Assert.True(Share(shots[55], ListRows, Purple) < 0.05, "the tab alone should not open the list");
+        Assert.True(Area(shots[120], ListHeaderTitle, Gold) > 1500 && Share(shots[120], ListRows, Purple) > 0.5, "the button should open the list");
     }
 
     private Dictionary<int, Picture> Play(string? scene, string data, string[] script, params int[] frames)

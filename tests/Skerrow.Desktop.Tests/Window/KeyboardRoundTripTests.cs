@@ -19,7 +19,7 @@ public sealed class KeyboardRoundTripTests : IDisposable
     private static readonly Func<(int R, int G, int B), bool> Ink = c => c.R < 70 && c.G < 60 && c.B < 80;
 
     private static readonly (int, int, int, int) Whole = (0, 0, 960, 540);
-    private static readonly (int, int, int, int) PlayButton = (330, 280, 630, 390);
+    private static readonly (int, int, int, int) PlayButton = (330, 220, 630, 325);
     private static readonly (int, int, int, int) HeartsBox = (170, 10, 345, 55);
     private static readonly (int, int, int, int) CountdownBox = (380, 150, 580, 310);
     private static readonly (int, int, int, int) RunnerColumn = (130, 100, 300, 460);
@@ -30,17 +30,18 @@ public sealed class KeyboardRoundTripTests : IDisposable
     private static readonly int[] PauseButtonsX = { 365, 480, 595 };
     private static readonly int[] GameOverButtonsX = { 332, 422, 512 };
 
+    // Play goes through the loading screen (the level opens in frame 129), and so does the way back to the menu.
     private static readonly string[] Script =
     {
         "60 press Enter", "61 release Enter",         // Play
-        "400 press Escape", "401 release Escape",     // pause
-        "430 press Right", "431 release Right",       // focus to Restart
-        "450 press Left", "451 release Left",         // and back to Resume
-        "460 press Escape", "461 release Escape",     // back resumes
-        "500 press Up", "540 release Up",             // a jump, the arrow lit while held
-        "1650 press Escape", "1651 release Escape",   // the continue offer declined
-        "1780 press Escape", "1781 release Escape",   // game over (its coin burst landed), back to the menu
-        "1910 press Enter", "1911 release Enter",     // Play again
+        "444 press Escape", "445 release Escape",     // pause
+        "474 press Right", "475 release Right",       // focus to Restart
+        "494 press Left", "495 release Left",         // and back to Resume
+        "504 press Escape", "505 release Escape",     // back resumes
+        "544 press Up", "584 release Up",             // a jump, the arrow lit while held
+        "1694 press Escape", "1695 release Escape",   // the continue offer declined
+        "1824 press Escape", "1825 release Escape",   // game over (its coin burst landed), back to the menu
+        "2010 press Enter", "2011 release Enter",     // Play again
     };
 
     private readonly string _dir = Directory.CreateTempSubdirectory("skerrow-keys-").FullName;
@@ -50,9 +51,9 @@ public sealed class KeyboardRoundTripTests : IDisposable
     [SkippableFact]
     public void Menu_to_level_to_game_over_and_back_to_the_level_from_the_keyboard_alone_with_the_focus_ringed()
     {
-        var shots = Play(30, 420, 440, 480, 530, 1620, 1770, 1890, 2080);
+        var shots = Play(30, 464, 484, 524, 574, 1664, 1814, 1990, 2224);
 
-        foreach (int menu in new[] { 30, 1890 })
+        foreach (int menu in new[] { 30, 1990 })
         {
             var m = shots[menu];
             Assert.True(Share(m, PlayButton, Orange) > 0.4, $"frame {menu}: the menu's Play is missing");
@@ -61,38 +62,38 @@ public sealed class KeyboardRoundTripTests : IDisposable
         }
 
         // Paused, the ring on Resume; Right takes it to Restart. Only the focused button wears it.
-        foreach (var (frame, focused) in new[] { (420, 0), (440, 1) })
+        foreach (var (frame, focused) in new[] { (464, 0), (484, 1) })
         {
             var p = shots[frame];
             Assert.True(Share(p, PausePanelStrip, Cream) > 0.9, $"frame {frame}: the pause panel is missing");
             AssertRingOnlyAround(p, frame, PauseButtonsX, 55, 222, 310, focused);
         }
 
-        var resumed = shots[480];
+        var resumed = shots[524];
         Assert.True(Share(resumed, PausePanelStrip, Cream) < 0.05, "Escape on the pause screen should resume");
         Assert.True(Area(resumed, RunnerColumn, Red) > 150, "the runner is not back in view after resuming");
         // A stray pixel or two where a dark outline's edge meets the sky can read as the ring's cyan; a ring is hundreds.
         Assert.True(Area(resumed, Whole, Ring) < 20, $"{Area(resumed, Whole, Ring)} ring pixels while playing");
         // Held Up lights the jump arrow; the slide arrow beside it stays as it was.
         Assert.True(Lift(resumed) < 10, $"no key held, yet the jump arrow is {Lift(resumed)} brighter than the slide arrow");
-        Assert.True(Lift(shots[530]) > 50, $"with Up held the jump arrow should light up (it is {Lift(shots[530])} brighter)");
+        Assert.True(Lift(shots[574]) > 50, $"with Up held the jump arrow should light up (it is {Lift(shots[574])} brighter)");
 
-        var offer = shots[1620];
+        var offer = shots[1664];
         Assert.True(Share(offer, PanelMiddle, Cream) > 0.6 && Area(offer, ClockRim, HeartRed) > 300, "the continue offer is missing");
         Assert.True(Area(offer, (320, 345, 480, 420), Ring) > 800, "GO ON should wear the focus ring");
         Assert.Equal(0, Area(offer, (500, 345, 640, 420), Ring));
 
         // Escape declined the offer without pausing: the game-over screen, no pause screen over it, the ring on Restart.
-        var over = shots[1770];
+        var over = shots[1814];
         Assert.True(Share(over, PanelMiddle, Cream) > 0.8, "the game-over panel is missing");
         var score = (430, 198, 530, 282);
         Assert.True(Area(over, score, White) > 300 && Area(over, score, Ink) > 300, "the final score is missing");
         Assert.Equal(0, Area(over, ClockRim, HeartRed));
         foreach (int x in PauseButtonsX)
             Assert.True(Share(over, (x - 45, 222, x + 45, 310), Orange) < 0.15, "the pause screen opened over the game-over screen");
-        AssertRingOnlyAround(over, 1770, GameOverButtonsX, 44, 360, 430, 0);
+        AssertRingOnlyAround(over, 1814, GameOverButtonsX, 44, 360, 430, 0);
 
-        var again = shots[2080];
+        var again = shots[2224];
         Assert.True(Area(again, CountdownBox, Gold) > 1500, "Play from the menu should open the level at its countdown");
         Assert.True(Area(again, HeartsBox, HeartRed) > 800, "the new run should have its lives");
         Assert.True(Area(again, Whole, Ring) < 20, $"{Area(again, Whole, Ring)} ring pixels at the countdown");
@@ -131,7 +132,7 @@ public sealed class KeyboardRoundTripTests : IDisposable
         File.WriteAllLines(scriptFile, Script);
         var args = new List<string>
         {
-            "--seed", "1", "--fixed-step", "--size", "960x540",
+            "--seed", "1", "--fixed-step", "--size", "960x540", "--scene", "MenuScene",
             "--data-dir", Path.Combine(_dir, "data"), "--input-script", scriptFile,
         };
         foreach (int f in frames) args.AddRange(new[] { "--screenshot", Path.Combine(_dir, $"{f}.png@{f}") });

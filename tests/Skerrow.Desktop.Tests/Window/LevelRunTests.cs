@@ -79,7 +79,8 @@ public sealed class LevelRunTests : IDisposable
     [SkippableFact]
     public void Walls_take_the_lives_then_the_continue_clock_runs_out_into_game_over_and_restart_counts_down_again()
     {
-        var shots = Play(new[] { "1870 tap 690 790" }, 1450, 1600, 1860, 2020);
+        // The restart waits 0.2 s, fades out and goes through the loading screen: the new run opens in frame 2012.
+        var shots = Play(new[] { "1870 tap 690 790" }, 1450, 1600, 1860, 2101);
 
         foreach (int offer in new[] { 1450, 1600 })
         {
@@ -107,7 +108,7 @@ public sealed class LevelRunTests : IDisposable
         foreach (var (what, row) in new[] { ("coins", coinRow), ("buttons", buttonRow) })
             Assert.True(Math.Abs((row.MinX + row.MaxX) / 2.0 - 480) <= 4, $"game-over {what} span x {row.MinX}..{row.MaxX}, centred on 480 expected");
 
-        var again = shots[2020];
+        var again = shots[2101];
         Assert.True(Area(again, CountdownBox, Gold) > 1500, "restart should show a new countdown");
         Assert.True(Share(again, PanelMiddle, Cream) < 0.05, "the game-over panel is still shown after restart");
         Assert.True(Area(again, HeartsBox, HeartRed) > 800, "restart should give the lives back");
@@ -115,21 +116,22 @@ public sealed class LevelRunTests : IDisposable
     }
 
     [SkippableFact]
-    public void The_menu_opens_first_and_its_play_button_starts_the_level()
+    public void The_menus_play_button_shows_the_loading_screen_at_once_and_then_opens_the_level()
     {
-        var playButton = (330, 280, 630, 390);
-        var shots = Play(null, new[] { "60 tap 960 670" }, 30, 72, 200);
+        var playButton = (330, 220, 630, 325);
+        var loadingPanel = (245, 140, 715, 320);
+        var shots = Play("MenuScene", new[] { "60 tap 960 545" }, 30, 62, 100, 240);
         Assert.True(Share(shots[30], playButton, Orange) > 0.4, "menu's Play button missing");
         Assert.Equal(0, Area(shots[30], HeartsBox, HeartRed));
         Assert.True(Blob.Of(shots[30], RunnerColumn, Red).Count > 150, "the runner should wait on the menu");
-        Assert.True(Area(shots[30], (60, 442, 900, 478), White) > 1500, "the controls line under Play is missing");
-        // Part way into the fade the menu is still there, darkened: the button keeps its place but has lost its bright orange.
-        var (r30, _, _) = Mean(shots[30], playButton);
-        var (r72, _, _) = Mean(shots[72], playButton);
-        Assert.True(r72 > 40 && r72 < r30 * 0.8, $"Play button red {r30:F0} on the menu, {r72:F0} while fading");
-        Assert.Equal(0, Area(shots[72], HeartsBox, HeartRed));
-        Assert.True(Share(shots[200], playButton, Orange) < 0.05, "the menu is still shown after Play");
-        Assert.True(Area(shots[200], HeartsBox, HeartRed) > 800 && Area(shots[200], CountdownBox, Gold) > 1500, "Play should open the level at its countdown");
+        Assert.True(Area(shots[30], (60, 452, 900, 482), White) > 1500, "the controls line under Play is missing");
+        // The frame after the click the loading screen is up, still dark at the start of its fade-in.
+        var (r62, g62, b62) = Mean(shots[62], (0, 0, 960, 540));
+        Assert.True(r62 + g62 + b62 < 90, $"the loading screen should open dark, not the menu (mean {r62:F0}, {g62:F0}, {b62:F0})");
+        Assert.True(Share(shots[100], loadingPanel, Cream) > 0.45, $"the loading panel is missing ({Share(shots[100], loadingPanel, Cream):P0} cream)");
+        Assert.True(Area(shots[100], (280, 200, 680, 240), Gold) > 500, "the loading bar shows no progress");
+        Assert.True(Share(shots[240], playButton, Orange) < 0.05, "the menu is still shown after Play");
+        Assert.True(Area(shots[240], HeartsBox, HeartRed) > 800 && Area(shots[240], CountdownBox, Gold) > 1500, "Play should open the level at its countdown");
     }
 
     private Dictionary<int, Picture> Play(string[] script, params int[] frames) => Play("LevelScene", script, frames);

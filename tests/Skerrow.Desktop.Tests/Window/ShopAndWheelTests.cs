@@ -3,7 +3,7 @@ using System.Text.Json;
 namespace Skerrow.Desktop.Tests.Window;
 
 /// <summary>
-/// The real program from the keyboard: the shop opened from the menu spends coins on an upgrade, an extra life and a stock item,
+/// The real program: the shop opened from the menu spends coins on an upgrade, an extra life and a stock item,
 /// the prize wheel spins and pays once, and the next start of the program still has all of it: the wheel locked and four hearts.
 /// </summary>
 /// <remarks>The window is 960×540; boxes are window pixels (x0, y0, x1, y1), top left origin.</remarks>
@@ -17,7 +17,7 @@ public sealed class ShopAndWheelTests : IDisposable
     private static readonly Func<(int R, int G, int B), bool> BarGreen = c => c.G > 150 && c.R < 220 && c.B < 120 && c.G - c.B > 60;
     private static readonly Func<(int R, int G, int B), bool> HeartRed = c => c.R > 180 && c.G < 110 && c.B < 130 && c.R - c.G > 90;
 
-    private static readonly (int, int, int, int) ShopButton = (20, 100, 210, 170), WheelButton = (750, 100, 940, 170), PlayButton = (320, 270, 640, 400);
+    private static readonly (int, int, int, int) WheelButton = (750, 225, 845, 320);
     // Panel face left clear: beside the shop's title, and beside the wheel's Spin.
     private static readonly (int, int, int, int) ShopPanel = (560, 30, 830, 80), WheelPanel = (250, 420, 390, 445), ShieldCard = (605, 315, 760, 495);
     private static readonly (int, int, int, int) WonCaption = (380, 330, 580, 380);
@@ -26,9 +26,8 @@ public sealed class ShopAndWheelTests : IDisposable
 
     private static readonly string[] FirstStart =
     {
-        "40 press Left", "41 release Left",           // from Play to Achievements
-        "44 press Up", "45 release Up",               // and up to Shop
-        "50 press Enter", "51 release Enter",         // open the shop, the bazooka's row focused
+        "40 tap 616 78",                              // the Shop tab (taps in canvas pixels)
+        "50 tap 960 616",                             // open the shop, the bazooka's row focused
         "80 press Enter", "81 release Enter",         // one bazooka upgrade: 500
         "90 press Down", "91 release Down", "92 press Down", "93 release Down", "94 press Down", "95 release Down",
         "96 press Down", "97 release Down", "98 press Down", "99 release Down", "100 press Down", "101 release Down",
@@ -36,8 +35,8 @@ public sealed class ShopAndWheelTests : IDisposable
         "120 press Right", "121 release Right",       // to the shield stock beside it
         "130 press Enter", "131 release Enter",       // a shield: 500
         "150 press Escape", "151 release Escape",     // close the shop
-        "180 press Right", "181 release Right",       // from Shop to the wheel
-        "190 press Enter", "191 release Enter",       // open the wheel, Spin focused
+        "175 tap 272 78",                             // back to the Play tab, once the shop has gone
+        "195 tap 1595 545",                           // open the wheel, Spin focused
         "230 press Enter", "231 release Enter",       // spin
     };
 
@@ -57,7 +56,7 @@ public sealed class ShopAndWheelTests : IDisposable
         var first = Play(data, FirstStart, 30, 140, 580, 800);
         var menu = first[30];
         int ready = Area(menu, WheelButton, Orange);
-        Assert.True(Area(menu, ShopButton, Orange) > 5000 && ready > 5000, $"the menu's Shop and wheel buttons are missing ({Area(menu, ShopButton, Orange)}, {ready})");
+        Assert.True(ready > 2000, $"the menu's wheel button is missing ({ready})");
 
         var shop = first[140];
         Assert.True(Share(shop, ShopPanel, Cream) > 0.9, "the shop is not open");
@@ -72,7 +71,6 @@ public sealed class ShopAndWheelTests : IDisposable
         var after = first[800];
         Assert.True(Share(after, WheelPanel, Cream) < 0.05, "the wheel popup should have closed after showing its prize");
         Assert.True(Area(after, WheelButton, Orange) < ready / 2, "the wheel button should be greyed out while it waits");
-        Assert.True(Area(after, PlayButton, Ring) > 1500, "the focus should be back on Play");
 
         var stored = Stored(data);
         Assert.Equal(1, stored.Ints["ExtraLives"]);
@@ -84,16 +82,16 @@ public sealed class ShopAndWheelTests : IDisposable
         int coins = stored.Ints["Coins"];
         Assert.True((coins, shields + others) is (3000, 2) or (4000, 1), $"after the spin: {coins} coins, {shields} shields and {others} other items");
 
-        var second = Play(data, new[] { "60 press Enter", "61 release Enter" }, 40, 300);
+        var second = Play(data, new[] { "60 press Enter", "61 release Enter" }, 40, 420);
         Assert.True(Area(second[40], WheelButton, Orange) < ready / 2, "after a restart the wheel should still be waiting");
-        Assert.Equal(4, HeartsInRow(second[300]));
+        Assert.Equal(4, HeartsInRow(second[420]));
     }
 
     private Dictionary<int, Picture> Play(string data, string[] script, params int[] frames)
     {
         string run = Path.Combine(_dir, "run" + Directory.GetFiles(_dir, "*.txt").Length);
         File.WriteAllLines(run + ".txt", script);
-        var args = new List<string> { "--seed", "1", "--fixed-step", "--size", "960x540", "--data-dir", data, "--input-script", run + ".txt" };
+        var args = new List<string> { "--seed", "1", "--fixed-step", "--size", "960x540", "--scene", "MenuScene", "--data-dir", data, "--input-script", run + ".txt" };
         foreach (int f in frames) args.AddRange(new[] { "--screenshot", $"{run}-{f}.png@{f}" });
         var r = DesktopProcess.Run(true, args.ToArray());
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Error}");

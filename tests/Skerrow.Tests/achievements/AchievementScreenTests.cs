@@ -10,6 +10,7 @@ using Skerrow.Platform.Input;
 using Skerrow.Platform.Runtime;
 using Skerrow.Platform.Scenes;
 using Skerrow.Platform.UI;
+using Skerrow.Presentation;
 using Skerrow.Tests.Platform.UI;
 
 namespace Skerrow.Tests.Achievements;
@@ -213,6 +214,7 @@ public class AchievementScreenTests
         engine.Step(Frame);
         var canvas = JournalCanvas.Current!;
         var list = List(canvas.SceneObject);
+        Ui.Click(engine, CentreOf(Scene.FindObjectsOfType<TabButton>().Single(t => t.SceneObject.Name == "AchievementsTab").SceneObject));
         var button = Scene.FindObjectOfType<AchievementToggle>()!;
         Ui.Click(engine, CentreOf(button.SceneObject));
         Assert.True(list.SceneObject.ActiveSelf);

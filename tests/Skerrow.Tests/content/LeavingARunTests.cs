@@ -80,7 +80,7 @@ public class LeavingARunTests
         if (button == "Menu")
         {
             RunUntil(engine, () => SceneManager.ActiveScene.Name == MenuScene.Name, 3f);
-            Scene.FindObjectOfType<TitleScreen>()!.Play();
+            Scene.FindObjectOfType<MainMenu>()!.Play();
         }
         RunUntilANewLevelRuns(engine);
 

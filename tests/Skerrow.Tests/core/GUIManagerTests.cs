@@ -101,7 +101,7 @@ public class GUIManagerTests
     }
 
     [Fact]
-    public void The_resume_button_ends_the_pause_and_brings_the_music_back()
+    public void The_resume_button_brings_the_music_back_at_once_and_ends_the_pause_after_a_fifth_of_a_second_of_real_time()
     {
         using var engine = new Engine();
         OpenInProgress(engine);
@@ -109,8 +109,13 @@ public class GUIManagerTests
         Assert.Equal(-15f, MusicDb());
         At<Button>("Canvas/PauseScreen/Panel/ResumeButton").OnClick.Invoke();
         Assert.Equal(0f, MusicDb());
+        // The game's time stands still meanwhile: the wait counts real time.
+        engine.RunFor(0.15f);
+        Assert.Equal(0f, GameTime.TimeScale);
+        Assert.True(Hud.PauseScreen!.ActiveSelf);
+        engine.RunFor(0.1f);
         Assert.Equal(1f, GameTime.TimeScale);
-        Assert.False(Hud.PauseScreen!.ActiveSelf);
+        Assert.False(Hud.PauseScreen.ActiveSelf);
     }
 
     [Fact]

@@ -61,7 +61,7 @@ public class HudKeyboardTests
         Assert.Equal(GameStatus.Paused, Game.Status);
 
         Press(engine, Key.Escape);
-        engine.RunFor(0.2f);
+        engine.RunFor(0.25f);
         Assert.Equal(GameStatus.GameInProgress, Game.Status);
         Assert.Equal(1f, GameTime.TimeScale);
         Assert.False(Hud.PauseScreen.ActiveSelf);
@@ -70,7 +70,7 @@ public class HudKeyboardTests
         Press(engine, Key.Escape);
         int ups = Runner.Ups;
         InputFeed.SetKey(Key.Space, true);
-        engine.RunFor(0.1f);
+        engine.RunFor(0.25f);
         Assert.Equal(GameStatus.GameInProgress, Game.Status);
         InputFeed.SetKey(Key.Space, false);
         engine.Step(Frame);

@@ -21,7 +21,7 @@ namespace Skerrow.Content.Scenes;
 public static class LevelScene
 {
     /// <summary>The scene's name.</summary>
-    public const string Name = "LevelScene";
+    public const string Name = CoreKeys.LevelScene;
 
     /// <summary>Height of the ground surface the runner stands on.</summary>
     public const float GroundY = -5.5f;

@@ -2,195 +2,133 @@ using System.Numerics;
 using Skerrow.Content.Art;
 using Skerrow.Content.Templates;
 using Skerrow.Core;
-using Skerrow.Platform.Animation;
+using Skerrow.Economy;
+using Skerrow.Economy.Rewards;
+using Skerrow.Platform.Kit;
 using Skerrow.Platform.Rendering;
 using Skerrow.Platform.Scenes;
 using Skerrow.Platform.UI;
-using Skerrow.Presentation.Visuals;
+using Skerrow.Player;
+using Skerrow.Presentation;
+using static Skerrow.Content.UI.UiKit;
 
 namespace Skerrow.Content.Scenes;
 
-/// <summary>The title screen: the painted landscape with drifting clouds, the runner waiting at its mark, a trail of turning coins, the title, Play and a line on the controls.</summary>
+/// <summary>
+/// The main menu: the painted landscape with the runner at its mark, a row of tabs (Play, Shop, Achievements, Ranking,
+/// Settings) over their pages, and the focus ring that lets the keyboard and the pad work every control.
+/// </summary>
 public static class MenuScene
 {
     /// <summary>The scene's name.</summary>
-    public const string Name = "MenuScene";
+    public const string Name = CoreKeys.MenuScene;
 
-    /// <summary>The line under Play that tells a new player the controls.</summary>
-    public const string Hint = "Jump: Up / W / Space  ·  Slide: Down / S  ·  Attack: J / D  ·  Pause: Esc / P  ·  or swipe with the mouse";
+    /// <summary>The tabs, left to right, in the order of their pages.</summary>
+    public static readonly string[] TabNames = { "Play", "Shop", "Achievements", "Ranking", "Settings" };
 
-    private const float CloudDrift = 0.6f;
+    private const float TabWidth = 330, TabHeight = 112, TabGap = 14, TabTop = 22;
 
-    /// <summary>The menu's time of day, held still: the sun climbing the morning sky, clear of the title.</summary>
-    public const float MorningTime = 0.12f;
+    /// <summary>The line on the Play page that tells a new player the controls, with the keys they chose.</summary>
+    public static string Hint()
+    {
+        string Keys(RebindableAction action)
+        {
+            var names = new List<string>();
+            foreach (var key in KeyBindings.Keys(action))
+            {
+                if (key != Platform.Input.Key.None) names.Add(KeyBindings.DisplayName(key));
+            }
+            return names.Count == 0 ? "—" : string.Join(" / ", names);
+        }
+        return $"Jump: {Keys(RebindableAction.Jump)}  ·  Slide: {Keys(RebindableAction.Slide)}  ·  Attack: {Keys(RebindableAction.Attack)}  ·  Pause: {Keys(RebindableAction.Pause)}  ·  or swipe with the mouse";
+    }
 
     /// <summary>Creates the scene's objects in the scene being built.</summary>
     public static void Build(Scene scene)
     {
-        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.Transform.Position = new Vector3(0f, 3f, -10f);
-        camera.AddComponent<Camera>(c => { c.OrthographicSize = 17f; c.BackgroundColor = Palette.SkyDayTop; });
-        // The menu is the usual first scene: the audio manager is made here and lives on through every later one.
+        // The first scene with sound: the audio manager is made here (or in the level, opened first) and lives on through every later one.
         AudioManagerTemplate.Ensure();
         JournalCanvasTemplate.Ensure();
         new SceneObject("MenuStartup").AddComponent<TargetFrameRate>();
-        BuildLandscape();
-        BuildRunner();
-        BuildCoins();
-        BuildWorld(camera);
+        MenuBackdrop.Build(coins: false);
         BuildUi();
-    }
-
-    private static void BuildLandscape()
-    {
-        for (int i = 0; i < LevelScene.Layers.Length; i++)
-        {
-            var (name, y, _) = LevelScene.Layers[i];
-            var sprite = LevelArt.Get(name);
-            var layer = new SceneObject(name);
-            layer.Transform.Position = new Vector3(0f, y, 0f);
-            int order = i;
-            // Only the clouds move, slowly, so the screen lives without looking like a run has begun.
-            int copies = name == "Clouds" ? 2 : 1;
-            for (int c = 0; c < copies; c++)
-            {
-                var tile = copies == 1 ? layer : new SceneObject($"{name} {c}", layer);
-                if (copies > 1) tile.Transform.LocalPosition = new Vector3(c * sprite.WorldSize.X, 0f, 0f);
-                tile.AddComponent<SpriteRenderer>(r => { r.Sprite = sprite; r.SortingLayerName = "Background"; r.SortingOrder = order; });
-            }
-            if (copies > 1) layer.AddComponent<ShowcaseScroller>(s => { s.Speed = CloudDrift; s.RepeatWidth = sprite.WorldSize.X; });
-        }
-        var ground = new SceneObject("Ground");
-        ground.Transform.Position = new Vector3(0f, LevelScene.GroundY, 0f);
-        ground.Transform.LocalScale = new Vector3(5f, 1f, 1f);
-        ground.AddComponent<SpriteRenderer>(r => { r.Sprite = LevelArt.Get("Ground"); r.Material.MainTextureScale = new Vector2(5f, 1f); });
-    }
-
-    private static void BuildRunner()
-    {
-        var shadow = new SceneObject("RunnerShadow");
-        shadow.Transform.Position = new Vector3(LevelScene.RunnerX, LevelScene.GroundY + 0.1f, 0f);
-        shadow.AddComponent<SpriteRenderer>(r => { r.Sprite = RunnerArt.GroundShadow; r.SortingOrder = 5; });
-
-        var frames = RunnerArt.Frames(RunnerArt.Idle);
-        var runner = new SceneObject("Runner") { Tag = "Player" };
-        // Where the level puts it, feet on the grass: Play takes it from here into the run.
-        runner.Transform.Position = new Vector3(LevelScene.RunnerX, LevelScene.GroundY, 0f);
-        runner.AddComponent<SpriteRenderer>(r => { r.Sprite = frames[0]; r.SortingOrder = 10; });
-        var idle = new AnimatorController("Menu Runner").State("Idle", new AnimationClip("Idle", frames, 5f, loop: true));
-        runner.AddComponent<Animator>(a => a.Controller = idle);
-    }
-
-    private static void BuildCoins()
-    {
-        var spin = LevelArt.CoinSpin;
-        for (int i = 0; i < 5; i++)
-        {
-            var coin = new SceneObject("Coin");
-            coin.Transform.Position = new Vector3(13f + i * 2.5f, -1.8f + 2.2f * MathF.Sin(i / 4f * MathF.PI), 0f);
-            coin.AddComponent<SpriteRenderer>(r => { r.Sprite = spin[0]; r.SortingOrder = 4; });
-            // Each coin a little behind the one before, so the trail ripples.
-            var frames = new Sprite[spin.Length];
-            for (int f = 0; f < frames.Length; f++) frames[f] = spin[(f + i * 2) % spin.Length];
-            var turn = new AnimatorController("Menu Coin").State("Spin", new AnimationClip("Coin Spin", frames, 12f, loop: true));
-            coin.AddComponent<Animator>(a => a.Controller = turn);
-        }
     }
 
     private static void BuildUi()
     {
-        var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
-        var screen = canvas.SceneObject.AddComponent<TitleScreen>();
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var menu = canvas.AddComponent<MainMenu>(m => m.LevelName = LevelScene.Name);
 
-        // A soft shadow first, a little down and right, with the light from the upper left.
-        Title(Box(canvas, "TitleShadow", 372, 164, 1200, 260), Palette.Outline.WithAlpha(0.35f), Palette.Outline.WithAlpha(0.35f));
-        Title(Box(canvas, "Title", 360, 150, 1200, 260), Palette.PanelFace, Palette.Outline);
+        var pages = Stretch(new SceneObject("Pages", canvas));
+        var playPage = MenuPages.Play(pages, menu);
+        var shopPage = MenuPages.Shop(pages, menu);
+        var achievementsPage = MenuPages.Achievements(pages);
+        var rankingPage = MenuPages.Ranking(pages, menu);
+        var settingsPage = MenuSettingsPage.Build(pages);
 
-        var play = Box(canvas, "PlayButton", 660, 560, 600, 220).SceneObject;
-        play.AddComponent<Image>(i => { i.Sprite = LevelArt.Get("ButtonBackground"); i.Type = ImageType.Sliced; });
-        play.AddComponent<Button>().OnClick.AddListener(screen.Play);
-        new SceneObject("Label", play).AddComponent<Text>(t =>
+        var group = canvas.AddComponent<TabGroup>(g =>
         {
-            t.Value = "Play";
-            t.FontSize = 120;
-            t.Bold = true;
-            t.Color = Color.White;
-            t.OutlineWidth = 6;
-            t.OutlineColor = Palette.Outline;
-            t.RectTransform.StretchToParent();
+            g.tabIdle = MenuArt.Get("TabIdle");
+            g.tabActive = MenuArt.Get("TabActive");
+            g.objectsToSwap.AddRange(new[] { playPage, shopPage, achievementsPage, rankingPage, settingsPage });
         });
+        var strip = Stretch(new SceneObject("Tabs", canvas));
+        Sprite[] icons = { LevelArt.Get("IconHome"), MenuArt.Get("IconShop"), HudIcons.Trophy, MenuArt.Get("IconPodium"), MenuArt.Get("IconGear") };
+        float left = (ScreenHeight * 16 / 9 - (TabNames.Length * TabWidth + (TabNames.Length - 1) * TabGap)) / 2;
+        var tabs = new TabButton[TabNames.Length];
+        for (int i = 0; i < TabNames.Length; i++) tabs[i] = Tab(strip, group, TabNames[i], icons[i], left + i * (TabWidth + TabGap));
+        group.FirstTab = tabs[0];
 
-        // On the dark earth below the grass, where white outlined letters read best.
-        Box(canvas, "Hint", 60, 885, 1800, 70).SceneObject.AddComponent<Text>(t =>
-        {
-            t.Value = Hint;
-            t.FontSize = 40;
-            t.Bold = true;
-            t.Wrap = false;
-            t.Color = Color.White;
-            t.OutlineWidth = 5;
-            t.OutlineColor = Palette.Outline;
-        });
+        var leaderboard = HudScreens.Leaderboard(canvas, out var close);
+        close.OnClick.AddListener(menu.CloseRanking);
+        var note = Label(leaderboard.Transform.Find("Panel/Entries")!.SceneObject, "Offline", "The online ranking is not connected yet.", 44, TextAnchor.MiddleCenter, Ink, 0);
+        Stretch(note.SceneObject);
+        menu.LeaderboardScreen = leaderboard;
 
-        // The sound switches in the top right corner, out of the way of the title and Play.
-        var topRight = new Vector2(1, 1);
-        HudTemplate.Place(SoundSwitches.Music(canvas.SceneObject, 120), topRight, topRight, new Vector2(-40, -40), new Vector2(120, 120));
-        HudTemplate.Place(SoundSwitches.Sound(canvas.SceneObject, 120), topRight, topRight, new Vector2(-190, -40), new Vector2(120, 120));
-        BuildShopAndWheel(canvas);
-
-        // Top left, across from the sound switches; the list opens over the menu.
-        var topLeft = new Vector2(0, 1);
-        HudTemplate.Place(JournalCanvasTemplate.AchievementsButton(canvas.SceneObject), topLeft, topLeft, new Vector2(40, -370), new Vector2(380, 140));
-
-        // Play takes the focus, so Enter, Space or the pad's A start a run; the ring sits under the curtain.
-        var ring = new SceneObject("FocusRing", canvas.SceneObject).AddComponent<Image>(i =>
-        {
-            i.Sprite = LevelArt.Get("FocusRing");
-            i.Type = ImageType.Sliced;
-            i.RaycastTarget = false;
-        });
-        ring.SceneObject.SetActive(false);
-        canvas.SceneObject.AddComponent<FocusGroup>(f => { f.FirstSelected = play.GetComponent<Button>(); f.Highlight = ring.RectTransform; });
-
-        // Last, so it covers everything when it darkens.
-        var curtain = new SceneObject("Curtain", canvas.SceneObject);
-        curtain.AddComponent<RectTransform>().StretchToParent();
-        screen.Curtain = curtain.AddComponent<Image>(i => { i.Color = Color.Black.WithAlpha(0f); i.RaycastTarget = false; });
+        // Play takes the focus, so Enter, Space or the pad's A start a run; back returns to the Play tab.
+        Focusable(canvas, tabs[0].GetComponent<Button>(), playPage.Transform.Find("PlayButton")!.SceneObject.GetComponent<Button>());
+        BuildShopAndWheel(canvas, menu, playPage);
     }
 
-    // The wallet, and Shop and the prize wheel either side of Play (placeholders the menu's own look will restyle).
-    private static void BuildShopAndWheel(Canvas canvas) => MenuEconomy.AddTo(canvas);
-
-    // A sunny morning held still, with the balloon bobbing over the hills and the coins bobbing in their trail.
-    private static void BuildWorld(SceneObject camera)
+    // The shop popup and the prize wheel, opened from their buttons on the pages; popups open on the tagged canvas.
+    private static void BuildShopAndWheel(SceneObject canvas, MainMenu menu, SceneObject playPage)
     {
-        camera.AddComponent<CameraAspect>();
-        WorldSky.Build(camera, MorningTime, LevelScene.CycleLength).timePaused = true;
-        var hills = SceneManager.ActiveScene.RootObjects.FirstOrDefault(o => o.Name == "Hills");
-        if (hills != null) WorldProps.Balloon(hills, new Vector3(24f, 13.3f, 0f), 1, bobDelay: 0f);
-        int n = 0;
-        foreach (var root in SceneManager.ActiveScene.RootObjects)
+        canvas.Tag = EconomyKeys.MainCanvasTag;
+        var shop = canvas.AddComponent<PopupOpener>(o => { o.PopupTemplate = ShopPopupTemplate.Get(); o.Parent = canvas.Transform; });
+        menu.ShopOpener = () => shop.OpenPopup();
+        var wheel = playPage.Transform.Find("WheelButton")!.SceneObject;
+        var label = playPage.Transform.Find("WheelLabel")!.SceneObject.GetComponent<Text>()!;
+        var timer = wheel.AddComponent<WheelTimer>(t => t.timerText = label);
+        var launcher = wheel.AddComponent<PrizeWheelLauncher>(l => l.SpinWheelPopup = WheelPopupTemplate.Get());
+        menu.WheelOpener = () =>
         {
-            if (root.Name != "Coin") continue;
-            float delay = n++ * 0.35f;
-            root.AddComponent<UpDownMotion>(m => { m.speed = 2.4f; m.floatStrength = 0.3f; m.delayTime = delay; });
-        }
+            timer.WheelClick();
+            launcher.RequestWheel();
+        };
     }
 
-    private static void Title(RectTransform box, Color face, Color outline) =>
-        box.SceneObject.AddComponent<Text>(t =>
-        {
-            t.Value = "Skerrow";
-            t.FontSize = 200;
-            t.Bold = true;
-            t.Color = face;
-            t.OutlineWidth = 10;
-            t.OutlineColor = outline;
-        });
-
-    // Boxes are given as on a 1920×1080 screen: x, y of the top left corner, width, height.
-    private static RectTransform Box(Canvas canvas, string name, float x, float y, float w, float h)
+    private static TabButton Tab(SceneObject strip, TabGroup group, string name, Sprite icon, float x)
     {
-        return new SceneObject(name, canvas.SceneObject).AddComponent<RectTransform>(r => r.PlaceTopDown(x, y, w, h));
+        var tab = new SceneObject($"{name}Tab", strip);
+        PlaceTopDown(tab, x, TabTop, TabWidth, TabHeight);
+        tab.AddComponent<Image>(i => { i.Sprite = MenuArt.Get("TabIdle"); i.Type = ImageType.Sliced; });
+        // The tab first, so a click reaches it once; the button lets the focus land on it and gives the press its look.
+        var button = tab.AddComponent<TabButton>(t => t.tabGroup = group);
+        tab.AddComponent<Button>();
+        var glyph = Picture(tab, "Icon", icon);
+        glyph.PreserveAspect = true;
+        Place(glyph.SceneObject, MiddleLeft, MiddleLeft, new Vector2(18, 4), new Vector2(72, 72));
+        var label = Label(tab, "Label", name, 40, TextAnchor.MiddleCenter, Color.White, 5);
+        label.BestFit = true;
+        label.MinFontSize = 26;
+        label.MaxFontSize = 40;
+        var rect = label.RectTransform;
+        rect.AnchorMin = MiddleLeft;
+        rect.AnchorMax = MiddleRight;
+        rect.Pivot = MiddleRight;
+        rect.SizeDelta = new Vector2(-(18 + 72 + 10 + 16), 70);
+        rect.AnchoredPosition = new Vector2(-16, 6);
+        return button;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skerrow.Content.Art;
+using Skerrow.Content.UI;
 using Skerrow.Platform.Animation;
 using Skerrow.Platform.Audio;
 using Skerrow.Platform.Rendering;
@@ -162,16 +163,6 @@ public static class ShowcaseScene
         });
     }
 
-    private static SceneObject Box(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var obj = new SceneObject(name, parent);
-        obj.AddComponent<RectTransform>(r =>
-        {
-            r.AnchorMin = r.AnchorMax = anchor;
-            r.Pivot = new Vector2(0.5f, 0.5f);
-            r.SizeDelta = size;
-            r.AnchoredPosition = position;
-        });
-        return obj;
-    }
+    private static SceneObject Box(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>
+        UiKit.Place(new SceneObject(name, parent), anchor, UiKit.Centre, position, size);
 }

@@ -5,7 +5,7 @@ using Skerrow.Platform.Animation;
 using Skerrow.Platform.Rendering;
 using Skerrow.Platform.Scenes;
 using Skerrow.Platform.UI;
-using static Skerrow.Content.Templates.HudTemplate;
+using static Skerrow.Content.UI.UiKit;
 
 namespace Skerrow.Content.Templates;
 
@@ -105,6 +105,5 @@ internal static class AchievementListTemplate
     }
 
     // Places a box in the window as on a drawing of it: top-left corner and size, measured down from the window's top.
-    private static void Top(SceneObject obj, float x, float y, float w, float h) =>
-        (obj.GetComponent<RectTransform>() ?? obj.AddComponent<RectTransform>()).PlaceTopDown(x, y, w, h, Height);
+    private static void Top(SceneObject obj, float x, float y, float w, float h) => PlaceTopDown(obj, x, y, w, h, Height);
 }

@@ -4,7 +4,7 @@ using Skerrow.Content.Art;
 using Skerrow.Platform.Rendering;
 using Skerrow.Platform.Scenes;
 using Skerrow.Platform.UI;
-using static Skerrow.Content.Templates.HudTemplate;
+using static Skerrow.Content.UI.UiKit;
 
 namespace Skerrow.Content.Templates;
 

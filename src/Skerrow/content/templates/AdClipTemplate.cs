@@ -92,7 +92,7 @@ public static class AdClipTemplate
             c.Cards.AddRange(built);
         });
         // Back (Escape, Backspace, the pad's B) presses the skip button, which only answers once it is awake.
-        HudScreens.Focusable(screen, skipButton);
+        Skerrow.Content.UI.UiKit.Focusable(screen, skipButton);
         return root;
     }
 

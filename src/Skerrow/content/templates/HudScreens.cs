@@ -6,16 +6,13 @@ using Skerrow.Platform.Kit;
 using Skerrow.Platform.Rendering;
 using Skerrow.Platform.Scenes;
 using Skerrow.Platform.UI;
-using static Skerrow.Content.Templates.HudTemplate;
+using static Skerrow.Content.UI.UiKit;
 
 namespace Skerrow.Content.Templates;
 
 /// <summary>The HUD's screens: a dimmed backdrop that blocks the playfield and a centred panel that pops open.</summary>
 internal static class HudScreens
 {
-    private static readonly Vector2 Centre = new(0.5f, 0.5f), TopCentre = new(0.5f, 1), BottomCentre = new(0.5f, 0);
-    private static readonly Color Ink = Palette.Outline;
-    private static readonly Color Title = Color.FromHex("#FFD84D");
 
     public static SceneObject Pause(SceneObject canvas)
     {
@@ -73,7 +70,7 @@ internal static class HudScreens
         Place(score.SceneObject, Centre, Centre, new Vector2(0, 60), new Vector2(800, 170));
         var coinIcon = Picture(panel, "CoinIcon", LevelArt.Get("Coin"));
         Place(coinIcon.SceneObject, Centre, Centre, new Vector2(-70, -70), new Vector2(80, 80));
-        var coins = Label(panel, "FinalCoins", "0", 72, TextAnchor.MiddleLeft, Title, 5);
+        var coins = Label(panel, "FinalCoins", "0", 72, TextAnchor.MiddleLeft, Gold, 5);
         Place(coins.SceneObject, Centre, new Vector2(0, 0.5f), new Vector2(-20, -70), new Vector2(400, 90));
         panel.AddComponent<IconCountCentring>(c => { c.Icon = coinIcon.RectTransform; c.Count = coins; });
         // Three round buttons and the wider doubling offer, 30 apart, the row centred on the panel: 3 × 150 + 200 + 3 × 30 = 740.
@@ -112,32 +109,6 @@ internal static class HudScreens
         Place(closeButton, new Vector2(1, 1), Centre, new Vector2(-40, -40), new Vector2(110, 110));
         close = closeButton.GetComponent<Button>()!;
         Focusable(screen, close);
-        return screen;
-    }
-
-    /// <summary>Lets the keyboard and the pad work a screen: its buttons take the focus, shown by a ring drawn over the panel.</summary>
-    internal static void Focusable(SceneObject screen, Button? back)
-    {
-        var ring = Picture(screen, "FocusRing", LevelArt.Get("FocusRing"));
-        ring.Type = ImageType.Sliced;
-        ring.SceneObject.SetActive(false);
-        screen.AddComponent<FocusGroup>(f => { f.BackButton = back; f.Highlight = ring.RectTransform; });
-    }
-
-    private static SceneObject Screen(SceneObject canvas, string name, string title, Vector2 size, out SceneObject panel)
-    {
-        var screen = Stretch(new SceneObject(name, canvas));
-        screen.AddComponent<Image>(i => i.Color = Palette.Outline.WithAlpha(0.6f));
-        var face = Picture(screen, "Panel", LevelArt.Get("PanelBackground"));
-        face.Type = ImageType.Sliced;
-        face.RaycastTarget = true;
-        Place(face.SceneObject, Centre, Centre, Vector2.Zero, size);
-        panel = face.SceneObject;
-        panel.AddComponent<Popup>();
-        var heading = Label(panel, "Title", title, 96, TextAnchor.MiddleCenter, Title, 8);
-        // Inside the frame: a title laid across the border has the border's line running through its letters.
-        Place(heading.SceneObject, TopCentre, TopCentre, new Vector2(0, -24), new Vector2(size.X - 80, 130));
-        screen.SetActive(false);
         return screen;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skerrow.Content.Art;
+using Skerrow.Content.UI;
 using Skerrow.Core;
 using Skerrow.Economy;
 using Skerrow.Platform.Input;
@@ -8,6 +9,7 @@ using Skerrow.Platform.Rendering;
 using Skerrow.Platform.Scenes;
 using Skerrow.Platform.UI;
 using Skerrow.Player.Attacks;
+using static Skerrow.Content.UI.UiKit;
 
 namespace Skerrow.Content.Templates;
 
@@ -28,11 +30,6 @@ public static class HudTemplate
     /// <summary>Least time between two punches: a little under the punch clip, so a steady tapping rhythm alternates the fists.</summary>
     public const float AttackCooldown = 0.2f;
 
-    private static readonly Vector2 TopLeft = new(0, 1), TopRight = new(1, 1), BottomLeft = new(0, 0), BottomRight = new(1, 0);
-    private static readonly Vector2 Centre = new(0.5f, 0.5f), BottomCentre = new(0.5f, 0), TopCentre = new(0.5f, 1);
-    private static readonly Color Ink = Palette.Outline;
-    private static readonly Color Gold = Color.FromHex("#FFD84D");
-    private static readonly Color Dim = Palette.Outline.WithAlpha(0.6f);
 
     /// <summary>Creates the HUD in the scene being built and returns its root.</summary>
     public static SceneObject Create()
@@ -111,6 +108,11 @@ public static class HudTemplate
         var continueScreen = HudScreens.Continue(canvas);
         var gameOverScreen = HudScreens.GameOver(canvas);
         var leaderboard = HudScreens.Leaderboard(canvas, out var leaderboardClose);
+        new SceneObject("LevelSelector", root).AddComponent<LevelSelector>(s =>
+        {
+            s.resumeButtion = pauseScreen.Transform.Find("Panel/ResumeButton")?.SceneObject;
+            s.restartButtion = pauseScreen.Transform.Find("Panel/RestartButton")?.SceneObject;
+        });
 
         var faderObject = Stretch(new SceneObject("Fader", canvas));
         var fader = faderObject.AddComponent<Image>(i => { i.Color = Color.Black; i.RaycastTarget = false; });
@@ -206,66 +208,15 @@ public static class HudTemplate
         panel.SceneObject.AddComponent<Instructions>(i => { i.InstructionsPanel = panel; i.InstructionsText = text; });
     }
 
-    internal static SceneObject IconButton(SceneObject parent, string name, Sprite icon, float size, string? label = null)
-    {
-        var obj = new SceneObject(name, parent);
-        obj.AddComponent<Image>(i => { i.Sprite = LevelArt.Get("ButtonBackground"); i.Type = ImageType.Sliced; });
-        obj.AddComponent<Button>();
-        Place(obj, Centre, Centre, Vector2.Zero, new Vector2(size, size));
-        var glyph = Picture(obj, "Icon", icon);
-        glyph.PreserveAspect = true;
-        if (label == null)
-        {
-            Place(glyph.SceneObject, Centre, Centre, Vector2.Zero, new Vector2(size * 0.7f, size * 0.7f));
-            return obj;
-        }
-        Place(glyph.SceneObject, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(size * 0.62f, size * 0.62f));
-        var text = Label(obj, "Label", label, (int)(size * 0.3f), TextAnchor.MiddleCenter, Color.White, 5);
-        // The label fills what the icon leaves, whatever width the caller gives the button, so a short button keeps it off the icon.
-        float iconRight = 16 + size * 0.62f;
-        var rect = text.RectTransform;
-        rect.AnchorMin = new Vector2(0, 0.5f);
-        rect.AnchorMax = new Vector2(1, 0.5f);
-        rect.Pivot = new Vector2(1, 0.5f);
-        rect.SizeDelta = new Vector2(-(iconRight + 4 + 16), size * 0.6f);
-        rect.AnchoredPosition = new Vector2(-16, 0);
-        return obj;
-    }
+    // The HUD's names for the kit's pieces, kept for the templates written against them.
+    internal static SceneObject IconButton(SceneObject parent, string name, Sprite icon, float size, string? label = null) => UiKit.IconButton(parent, name, icon, size, label);
 
-    internal static Text Label(SceneObject parent, string name, string value, int size, TextAnchor alignment, Color color, float outline)
-    {
-        var obj = new SceneObject(name, parent);
-        return obj.AddComponent<Text>(t =>
-        {
-            t.Value = value;
-            t.FontSize = size;
-            t.Bold = true;
-            t.Alignment = alignment;
-            t.Color = color;
-            t.OutlineColor = Ink;
-            t.OutlineWidth = outline;
-            t.Wrap = false;
-        });
-    }
+    internal static Text Label(SceneObject parent, string name, string value, int size, TextAnchor alignment, Color color, float outline) =>
+        UiKit.Label(parent, name, value, size, alignment, color, outline);
 
-    internal static Image Picture(SceneObject parent, string name, Sprite sprite)
-    {
-        var obj = new SceneObject(name, parent);
-        return obj.AddComponent<Image>(i => { i.Sprite = sprite; i.RaycastTarget = false; });
-    }
+    internal static Image Picture(SceneObject parent, string name, Sprite sprite) => UiKit.Picture(parent, name, sprite);
 
-    internal static SceneObject Stretch(SceneObject obj)
-    {
-        (obj.GetComponent<RectTransform>() ?? obj.AddComponent<RectTransform>()).StretchToParent();
-        return obj;
-    }
+    internal static SceneObject Stretch(SceneObject obj) => UiKit.Stretch(obj);
 
-    internal static void Place(SceneObject obj, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
-    {
-        var rect = obj.GetComponent<RectTransform>() ?? obj.AddComponent<RectTransform>();
-        rect.AnchorMin = rect.AnchorMax = anchor;
-        rect.Pivot = pivot;
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-    }
+    internal static void Place(SceneObject obj, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size) => UiKit.Place(obj, anchor, pivot, position, size);
 }

@@ -7,7 +7,7 @@ using Skerrow.Platform.Audio;
 using Skerrow.Platform.Rendering;
 using Skerrow.Platform.Scenes;
 using Skerrow.Platform.UI;
-using static Skerrow.Content.Templates.HudTemplate;
+using static Skerrow.Content.UI.UiKit;
 
 namespace Skerrow.Content.Templates;
 

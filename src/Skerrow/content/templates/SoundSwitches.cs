@@ -1,4 +1,5 @@
 using Skerrow.Content.Art;
+using Skerrow.Content.UI;
 using Skerrow.Core;
 using Skerrow.Platform.Rendering;
 using Skerrow.Platform.Scenes;
@@ -21,7 +22,7 @@ internal static class SoundSwitches
     // A plain round button like the others, so pointer and keyboard reach it alike; only its icon changes with the setting.
     private static SceneObject Switch<T>(SceneObject parent, string name, Sprite on, Sprite off, float size) where T : Behaviour, new()
     {
-        var button = HudTemplate.IconButton(parent, name, on, size);
+        var button = UiKit.IconButton(parent, name, on, size);
         var icon = button.Transform.Find("Icon")!.SceneObject.GetComponent<Image>();
         button.AddComponent<SpriteSwapper>(s => { s.OnSprite = on; s.OffSprite = off; s.Target = icon; });
         button.AddComponent<T>();

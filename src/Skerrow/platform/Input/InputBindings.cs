@@ -18,7 +18,8 @@ public sealed class InputBindings
     /// <summary>The axes.</summary>
     public IReadOnlyList<AxisBinding> Axes { get; }
 
-    /// <summary>The keyboard layout the game ships with: arrows and WASD move, Space and Enter are the main action (Space also jumps), Escape and P pause; on a panel Enter and Space press the focused button and Escape or Backspace go back; B fires the jetpack boost.</summary>
+    /// <summary>The keyboard layout the game ships with: arrows and WASD move, Space and Enter are the main action (Space also jumps), Escape and P pause; on a panel the arrows and WASD move the focus, Enter and Space press the focused button and Escape or Backspace go back; B fires the jetpack boost.</summary>
+    /// <remarks>Panels move their focus on buttons of their own ("NavigateUp", "NavigateDown"), so a player who moves the jump and slide keys elsewhere still works every panel with the arrows.</remarks>
     public static InputBindings Default { get; } = new(
         new[]
         {
@@ -36,6 +37,8 @@ public sealed class InputBindings
             new ButtonBinding("PowerupSuperAttack", Key.D2),
             new ButtonBinding("PowerupShield", Key.D3),
             new ButtonBinding("Boost", Key.B),
+            new ButtonBinding("NavigateUp", Key.Up, Key.W),
+            new ButtonBinding("NavigateDown", Key.Down, Key.S),
         },
         new[] { new AxisBinding("Horizontal", "Left", "Right") });
 }

@@ -171,6 +171,17 @@ internal sealed class InputState
         ComputeAxes();
     }
 
+    /// <summary>The UI took this frame's press of a key: it, and every button it presses, read as up until it is released.</summary>
+    public void ConsumeKey(Key key)
+    {
+        int k = (int)key;
+        if (k <= 0 || k >= KeyCount || (_keyFrame[k] & (Held | Down)) == 0) return;
+        _keyTaken[k] = true;
+        _keyFrame[k] = 0;
+        for (int j = 0; j < _buttons.Count; j++) ComputeButton(_buttons[j]);
+        ComputeAxes();
+    }
+
     public bool GetKey(Key key) => KeyFlag(key, Held);
     public bool GetKeyDown(Key key) => KeyFlag(key, Down);
     public bool GetKeyUp(Key key) => KeyFlag(key, Up);

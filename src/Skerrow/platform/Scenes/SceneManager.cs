@@ -30,6 +30,9 @@ public static class SceneManager
     /// <summary>Whether a scene name is registered.</summary>
     public static bool IsRegistered(string name) => Scenes.IsRegistered(name);
 
+    /// <summary>Whether a scene load was asked for and has not made its scene active yet.</summary>
+    public static bool IsLoadPending => Scenes.HasPendingLoad;
+
     /// <summary>Loads a scene at the end of this frame.</summary>
     public static void LoadScene(string name) => Scenes.LoadAsync(name, allowActivation: true);
 

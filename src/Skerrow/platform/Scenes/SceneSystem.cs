@@ -43,6 +43,8 @@ internal sealed class SceneSystem
 
     public bool IsRegistered(string name) => FindBuilder(name) != null;
 
+    public bool HasPendingLoad => _pending != null;
+
     public SceneLoadOperation LoadAsync(string name, bool allowActivation)
     {
         ArgumentNullException.ThrowIfNull(name);

@@ -30,7 +30,7 @@ public sealed class FocusGroup : Behaviour
     public bool ArrowsMoveFocus = true;
 
     /// <summary>The named inputs the group reads.</summary>
-    public string SubmitInput = "Submit", BackInput = "Back", LeftInput = "Left", RightInput = "Right", UpInput = "Up", DownInput = "Down";
+    public string SubmitInput = "Submit", BackInput = "Back", LeftInput = "Left", RightInput = "Right", UpInput = "NavigateUp", DownInput = "NavigateDown";
 
     [RuntimeState] private Button? _focused;
     [RuntimeState] private RectTransform? _focusedRect;

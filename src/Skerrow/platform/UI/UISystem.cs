@@ -36,6 +36,9 @@ internal sealed class UISystem
     /// <summary>The input field taking the keyboard, if any.</summary>
     public InputField? Focused { get; set; }
 
+    /// <summary>The key capture waiting for a key, if any: it has the keyboard and the panels wait.</summary>
+    public KeyCapture? Capture { get; set; }
+
     /// <summary>The panels the keyboard and the pad work.</summary>
     public FocusSystem Focus { get; }
 
@@ -43,9 +46,12 @@ internal sealed class UISystem
     public void RunFrame()
     {
         // An engine without canvases pays nothing here.
-        if (_canvases.Count == 0 && Focus.Count == 0 && _pressed == null && _hovered == null && _dragTarget == null && _clickTarget == null) return;
+        if (_canvases.Count == 0 && Focus.Count == 0 && _pressed == null && _hovered == null && _dragTarget == null && _clickTarget == null && Capture == null) return;
         Route();
-        Focus.RunInput(_hovered, PlayerInput.MouseDelta != Vector2.Zero, typing: Focused != null);
+        var capture = Capture;
+        if (capture != null && (capture.IsDestroyed || !capture.IsListening)) capture = Capture = null;
+        capture?.HandleInput(_engine.Input);
+        Focus.RunInput(_hovered, PlayerInput.MouseDelta != Vector2.Zero, typing: Focused != null || capture != null);
     }
 
     /// <summary>Once a frame, after the behaviours' late update and before drawing: the focus highlights follow their buttons.</summary>

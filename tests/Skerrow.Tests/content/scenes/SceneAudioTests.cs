@@ -8,6 +8,7 @@ using Skerrow.Platform.Runtime;
 using Skerrow.Platform.Scenes;
 using Skerrow.Platform.Storage;
 using Skerrow.Platform.UI;
+using Skerrow.Presentation;
 
 namespace Skerrow.Tests.Content.Scenes;
 
@@ -58,7 +59,7 @@ public class SceneAudioTests
     /// <summary>Presses Play on the menu and runs until the level's countdown is over.</summary>
     private static void PlayFromMenu(Engine engine)
     {
-        Scene.FindObjectOfType<TitleScreen>()!.Play();
+        Scene.FindObjectOfType<MainMenu>()!.Play();
         RunUntil(engine, () => SceneManager.ActiveScene.Name == LevelScene.Name);
         engine.Step(Frame);
         RunUntil(engine, () => GameManager.Instance.Status == GameStatus.GameInProgress);
@@ -123,6 +124,7 @@ public class SceneAudioTests
     public void The_menu_and_the_pause_screen_offer_both_switches_and_the_choice_holds_from_scene_to_scene()
     {
         using var engine = OpenMenu();
+        Click(engine, Scene.FindObjectsOfType<TabButton>().Single(t => t.SceneObject.Name == "SettingsTab"));
         var music = Scene.FindObjectOfType<MusicButton>()!;
         var sound = Scene.FindObjectOfType<SoundButton>()!;
         Assert.Equal((false, false), (ShowsOff(music), ShowsOff(sound)));

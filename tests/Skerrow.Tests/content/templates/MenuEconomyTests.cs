@@ -1,8 +1,10 @@
 using Skerrow.Content.Templates;
+using Skerrow.Core;
 using Skerrow.Economy;
 using Skerrow.Platform.Input;
 using Skerrow.Platform.Kit;
 using Skerrow.Platform.Runtime;
+using Skerrow.Platform.Scenes;
 using Skerrow.Platform.Storage;
 using Skerrow.Platform.UI;
 using Skerrow.Tests.Economy.Rewards;
@@ -29,11 +31,10 @@ public class MenuEconomyTests
         var menu = MenuWheel.Canvas.GetComponent<FocusGroup>()!;
         Assert.Equal("PlayButton", Focused(menu));
 
-        // The shop sits at the left and the wheel at the right of the menu; the arrows reach them past whatever lies between.
-        for (int i = 0; i < 8 && Focused(menu) != MenuEconomy.ShopButtonName; i++) Press(engine, i % 2 == 0 ? Key.Left : Key.Up);
-        Assert.Equal(MenuEconomy.ShopButtonName, Focused(menu));
-        Press(engine, Key.Enter);
-        var shop = MenuWheel.Canvas.Transform.Find(MenuEconomy.ShopButtonName)!.SceneObject.GetComponent<PopupOpener>()!.Current!;
+        // The shop opens from its page's button; inside it the keys buy and Escape closes it.
+        Scene.FindObjectOfType<MainMenu>()!.OpenShop();
+        engine.Step(MenuWheel.Frame);
+        var shop = MenuWheel.Canvas.GetComponent<PopupOpener>()!.Current!;
         Assert.True(shop.IsOpen);
         var keys = shop.GetComponent<FocusGroup>()!;
         Assert.True(keys.IsOnTop);
@@ -45,7 +46,8 @@ public class MenuEconomyTests
         Assert.False(shop.SceneObject.ActiveSelf);
         Assert.True(menu.IsOnTop);
 
-        for (int i = 0; i < 8 && Focused(menu) != MenuEconomy.WheelButtonName; i++) Press(engine, i % 2 == 0 ? Key.Right : Key.Down);
+        // The wheel's button sits beside Play on the Play page.
+        for (int i = 0; i < 4 && Focused(menu) != MenuEconomy.WheelButtonName; i++) Press(engine, Key.Right);
         Assert.Equal(MenuEconomy.WheelButtonName, Focused(menu));
         Press(engine, Key.Enter);
         var wheel = MenuWheel.Timer.GetComponent<Skerrow.Economy.Rewards.PrizeWheelLauncher>()!.Opened!;

@@ -1,6 +1,7 @@
 using Skerrow.Content;
 using Skerrow.Content.Scenes;
 using Skerrow.Content.Templates;
+using Skerrow.Core;
 using Skerrow.Economy;
 using Skerrow.Economy.Rewards;
 using Skerrow.Platform.Runtime;
@@ -29,18 +30,18 @@ internal static class MenuWheel
 
     public static SceneObject Canvas => Scene.FindWithTag(EconomyKeys.MainCanvasTag) ?? throw new InvalidOperationException("The menu has no main canvas.");
 
-    public static Button Button => Canvas.Transform.Find(MenuEconomy.WheelButtonName)!.SceneObject.GetComponent<Button>()!;
+    public static Button Button => Scene.FindObjectOfType<WheelTimer>()!.GetComponent<Button>()!;
 
     public static WheelTimer Timer => Button.GetComponent<WheelTimer>()!;
 
     public static string Shown => Timer.timerText!.Value;
 
-    public static Text MenuWallet => Canvas.Transform.Find("WalletCoins")!.SceneObject.GetComponent<Text>()!;
+    public static Text MenuWallet => Scene.FindObjectOfType<Skerrow.Economy.Wallet.UpdateCoinUI>(includeInactive: true)!.totalCoins!;
 
     /// <summary>Presses the wheel button and returns the wheel of the popup it opened.</summary>
     public static SpinWheel PressAndOpen(Engine engine)
     {
-        Button.Click();
+        Scene.FindObjectOfType<MainMenu>()!.OpenWheel();
         engine.RunFor(0.4f);
         var popup = Button.GetComponent<PrizeWheelLauncher>()!.Opened ?? throw new InvalidOperationException("No wheel opened.");
         return popup.GetComponentInChildren<SpinWheel>()!;
