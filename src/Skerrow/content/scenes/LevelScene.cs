@@ -115,6 +115,9 @@ public static class LevelScene
         BuildRunEconomy(hud);
     }
 
+    /// <summary>Name of the object that holds the coin, power-up, target and piggy spawners.</summary>
+    public const string EconomyName = "RunEconomy";
+
     // Everything the economy spawns enters here, beyond the right edge like the walls.
     private const float EconomySpawnX = 38f;
 
@@ -131,7 +134,7 @@ public static class LevelScene
             registry.Coins = CoinTemplates.LooseCoin();
         }
 
-        var economy = new SceneObject("RunEconomy");
+        var economy = new SceneObject(EconomyName);
         AddSpawner(economy, "CoinSpawner", 2.5f, 4.5f, 1f, new Vector2(CoinRowY, CoinRowY),
             (CoinTemplates.Line(), 3), (CoinTemplates.Arc(), 3));
         AddSpawner(economy, "PowerupSpawner", 9f, 15f, 8f, new Vector2(PickupY, PickupY),

@@ -1,6 +1,5 @@
 using Skerrow.Core.Scenario;
 using Skerrow.Obstacles.Spawning;
-using Skerrow.Platform.Diagnostics;
 using Skerrow.Platform.Pools;
 using Skerrow.Platform.Scenes;
 
@@ -26,9 +25,8 @@ public class ScenarioLinks : Behaviour
     {
         var scenario = Scenario;
         if (scenario == null || scenario.IsDestroyed) return;
+        // Without one the scenario says so itself, once, and only speeds the run up.
         scenario.GameObjectPool ??= FindPool();
-        if (scenario.GameObjectPool == null)
-            Log.Warning($"{SceneObject.Name}: no obstacle spawner with {GameScenario.LastLevelEntry + 1} pool entries in the scene; the scenario only speeds the run up.");
         var spawners = Scene.FindObjectsOfType<TimedSpawner>(includeInactive: true);
         for (int i = 0; i < spawners.Length; i++)
         {
