@@ -175,8 +175,8 @@ public class RunEconomyTests
         rain.rainSFX = rain.thunderSFX = Array.Empty<AudioClip?>();
         var flags = GlobalVarManager.Instance;
         void Magnet() => flags.coinMagnet = true;
-        // Long enough for every pooled row, arc, orb and piggy to have had its first use.
-        RunUntil(engine, () => GameTime.Time > 100f, 110f, Magnet);
+        // Four minutes of warm-up: the first pick of an orb kind costs a little once (152 bytes seen after 100 s), so every kind has come by then.
+        RunUntil(engine, () => GameTime.Time > 240f, 250f, Magnet);
         var level = LevelManager.Instance;
         Assert.Equal(GameStatus.GameInProgress, GameManager.Instance.Status);
         AudioOutput.ClearPlayLog();
