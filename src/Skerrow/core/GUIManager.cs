@@ -184,7 +184,7 @@ public class GUIManager : SceneSingleton<GUIManager>, IGameEventListener
     /// <summary>Shows the run's coins as a plain integer.</summary>
     public virtual void RefreshCoins()
     {
-        if (Alive(CoinsText)) CoinsText!.Value = GameManager.Instance.Coins.ToString("0", CultureInfo.InvariantCulture);
+        if (Alive(CoinsText)) CoinsText!.Value = CountText.Of(GameManager.Instance.Coins);
     }
 
     /// <summary>Fades to black (true) or from black to clear (false) over scaled seconds.</summary>

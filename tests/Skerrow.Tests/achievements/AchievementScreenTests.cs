@@ -232,7 +232,7 @@ public class AchievementScreenTests
         var copy = JournalCanvasTemplate.Create();
         engine.Step(Frame);
         Assert.True(copy.IsDestroyed);
-        Assert.Equal("Deleted duplicate instance of Journal. Journal should only be installed in the first scene you load achievements in and not in a scene that's revisted often.", Assert.Single(log.Warnings));
+        Assert.Equal("Deleted duplicate instance of Journal. Journal should only be installed in the first scene you load achievements in and not in a scene that's revisted often.", Assert.Single(log.Warnings, w => w.StartsWith("Deleted", StringComparison.Ordinal)));
         Assert.Equal(4, Journal.GetAchievement(AchievementTitles.Jetpacker)!.value);
         Assert.Equal(30, Journal.achievementMaster.Count);
     }

@@ -4,6 +4,7 @@ using Skerrow.Content.Scenes;
 using Skerrow.Core;
 using Skerrow.Economy;
 using Skerrow.Obstacles;
+using Skerrow.Obstacles.Spawning;
 using Skerrow.Platform.Audio;
 using Skerrow.Platform.Input;
 using Skerrow.Platform.Physics;
@@ -187,6 +188,8 @@ public class LevelSceneTests
     {
         using var engine = new Engine();
         OpenLevel(engine);
+        // Only the walls are jumped here: the glowing ground targets are there to be tapped, and one may come right behind a wall.
+        Scene.FindObjectsOfType<TimedSpawner>().Single(t => t.Name == "TargetSpawner").Spawning = false;
         RunUntil(engine, () => GameManager.Instance.Status == GameStatus.GameInProgress, 4f);
         var runner = LevelManager.Instance.CurrentPlayableCharacters[0];
         var runnerBox = runner.GetComponent<BoxCollider2D>()!;

@@ -112,7 +112,8 @@ public class JetpackBoostTests
         // The window opens with the 30th point, which is paid 29 steps into the flight.
         if (points == 30) Assert.Equal(-1, opened);
         else Assert.InRange(opened, 29 * JetpackBoost.FlightSeconds / points - Frame, 29 * JetpackBoost.FlightSeconds / points + Frame);
-        Assert.Equal(pictures.Length, Plays(BoostKeys.AlertSound) - alerts);
+        // The level's scenario announces level 6 with its alert even during a boost.
+        Assert.Equal(pictures.Length + (points >= 330 ? 1 : 0), Plays(BoostKeys.AlertSound) - alerts);
         Assert.Equal(speedAfter, Level.Speed);
         Assert.False(GlobalVarManager.Instance.isBoosting);
         Assert.False(Window.ActiveSelf);

@@ -3,8 +3,10 @@ using Skerrow.Content.Art;
 using Skerrow.Content.Templates;
 using Skerrow.Core;
 using Skerrow.Core.Ads;
+using Skerrow.Core.Scenario;
 using Skerrow.Economy;
 using Skerrow.Obstacles;
+using Skerrow.Obstacles.Spawning;
 using Skerrow.Platform.Kit;
 using Skerrow.Platform.Physics;
 using Skerrow.Platform.Pools;
@@ -110,6 +112,70 @@ public static class LevelScene
             b.SpawnPosition = new Vector3(38f, GroundY, 0f);
         });
         BuildRewardsAndBoost(camera, hud);
+        BuildRunEconomy(hud);
+    }
+
+    /// <summary>Name of the object that holds the coin, power-up, target and piggy spawners.</summary>
+    public const string EconomyName = "RunEconomy";
+
+    // Everything the economy spawns enters here, beyond the right edge like the walls.
+    private const float EconomySpawnX = 38f;
+
+    // The runner's reach while running: a coin row at its knees, pickups at its middle; piggies fly a jump up.
+    private const float CoinRowY = GroundY + 1.6f, PickupY = GroundY + 2.5f;
+
+    /// <summary>Coins and their sparkle for the registry, spawners of coin rows and arcs, power-ups, click targets and piggy banks, and the difficulty scenario with its announcement window.</summary>
+    private static void BuildRunEconomy(SceneObject hud)
+    {
+        var registry = SceneManager.ActiveScene.RootObjects.FirstOrDefault(o => o.Name == "GlobalVarManager")?.GetComponent<GlobalVarManager>();
+        if (registry != null)
+        {
+            registry.SparkleEffect = CoinTemplates.Sparkle();
+            registry.Coins = CoinTemplates.LooseCoin();
+        }
+
+        var economy = new SceneObject(EconomyName);
+        AddSpawner(economy, "CoinSpawner", 2.5f, 4.5f, 1f, new Vector2(CoinRowY, CoinRowY),
+            (CoinTemplates.Line(), 3), (CoinTemplates.Arc(), 3));
+        AddSpawner(economy, "PowerupSpawner", 9f, 15f, 8f, new Vector2(PickupY, PickupY),
+            (GoldBazookaPickupTemplate.Create(), 1), (ShieldPickupTemplate.Create(), 1), (SuperFistPickupTemplate.Create(), 1),
+            (CoinMagnetPickupTemplate.Create(), 1), (MultiplyPickupTemplate.Create(), 1));
+        AddSpawner(economy, "TargetSpawner", 9f, 15f, 14f, new Vector2(GroundY, GroundY),
+            (TouchRockTemplate.Create(), 1), (TouchBrickWallTemplate.Create(), 1));
+        AddSpawner(economy, "PiggySpawner", 10f, 16f, 18f, new Vector2(0f, 2f),
+            (PiggyBankTemplate.Create(), 2), (GoldPiggyTemplate.Create(), 1));
+
+        var canvas = hud.Transform.Find("Canvas")?.SceneObject ?? hud;
+        var picture = HudTemplate.Picture(canvas, "Announcement", AnnouncementArt.All[GameScenario.SpeedUpPicture]);
+        picture.PreserveAspect = true;
+        // Above the middle, under the counters, clear of the runner at the left.
+        HudTemplate.Place(picture.SceneObject, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 150f), new Vector2(300f, 300f));
+        picture.SceneObject.SetActive(false);
+
+        // Asleep until the links have found the obstacle spawner's pool, which level 0 trims at the scenario's wake.
+        var scenarioObject = new SceneObject("Scenario");
+        scenarioObject.SetActive(false);
+        var scenario = scenarioObject.AddComponent<GameScenario>(s => s.ObjectWindow = picture.SceneObject);
+        economy.AddComponent<ScenarioLinks>(l => { l.Scenario = scenario; l.Economy = economy; });
+    }
+
+    private static void AddSpawner(SceneObject parent, string name, float minSeconds, float maxSeconds, float delay, Vector2 heights,
+        params (SceneObject Template, int Count)[] kinds)
+    {
+        var spawner = new SceneObject(name, parent);
+        spawner.Transform.Position = new Vector3(EconomySpawnX, 0f, 0f);
+        var entries = new List<MultipleObjectPoolerObject>();
+        foreach (var (template, count) in kinds)
+            entries.Add(new MultipleObjectPoolerObject { GameObjectToPool = template, PoolSize = count, PoolCanExpand = false });
+        spawner.AddComponent<MultipleObjectPooler>(p => p.Pool = entries);
+        spawner.AddComponent<TimedSpawner>(t =>
+        {
+            t.MinSpawnTime = minSeconds;
+            t.MaxSpawnTime = maxSeconds;
+            t.InitialDelay = delay;
+            t.MinPosition = new Vector3(0f, heights.X, 0f);
+            t.MaxPosition = new Vector3(0f, heights.Y, 0f);
+        });
     }
 
     // The runner's middle in the boost's flight: high above the walls, below the jump ceiling of 2.4.

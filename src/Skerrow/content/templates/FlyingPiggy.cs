@@ -61,7 +61,7 @@ internal static class FlyingPiggy
         piggy.AddComponent<UserTouchPiggy>(u =>
         {
             u._boxCollider = touch;
-            u.Coins = PiggyCoinTemplate.Create();
+            u.Coins = CoinTemplates.LooseCoin();
             u.ExplosionEffect = PiggyBurstEffectTemplate.Create();
             u.TrailEffect = sparks;
         });

@@ -89,6 +89,8 @@ public class WorldSceneTests
         using var engine = new Engine();
         var (_, rain) = OpenLevel(engine);
         GlobalVarManager.Instance.sheild = true;
+        // Coins, pickups and targets have their own allocation check; here only the storm counts.
+        Root(LevelScene.EconomyName).SetActive(false);
         rain.KeepOnStorming();
         // Each voice the engine starts is a new object; thunder is left out of the count, the storm's sights are all in it.
         rain.thunderSFX = Array.Empty<Skerrow.Platform.Audio.AudioClip?>();

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Skerrow.Content.Scenes;
 using Skerrow.Core;
 using Skerrow.Platform.Audio;
 using Skerrow.Platform.Physics;
+using Skerrow.Platform.Scenes;
 using Skerrow.Platform.Services;
 using Skerrow.Tests.Player.Attacks;
 
@@ -13,6 +15,8 @@ public class CombatAllocationTests
     public void Running_allocates_nothing_and_a_fight_only_what_its_sounds_and_the_score_text_cost()
     {
         using var f = new CombatLevel();
+        // The level's coins would chime into the fight's sounds; they have their own allocation check.
+        SceneManager.ActiveScene.RootObjects.First(o => o.Name == LevelScene.EconomyName).SetActive(false);
         var wall = f.WallAhead(1.5f);
         var body = wall.GetComponent<Body2D>()!;
         var start = wall.Transform.Position;

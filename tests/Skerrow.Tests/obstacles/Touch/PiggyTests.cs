@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skerrow.Content.Templates;
 using Skerrow.Core;
+using Skerrow.Economy.Coins;
 using Skerrow.Obstacles.Touch;
 using Skerrow.Platform.Physics;
 using Skerrow.Platform.Rendering;
@@ -14,7 +15,7 @@ namespace Skerrow.Tests.Obstacles.Touch;
 public class PiggyTests
 {
     private static SceneObject[] Coins() => Scene.FindObjectsOfType<SpriteRenderer>()
-        .Where(r => r.SceneObject.Name.StartsWith(PiggyCoinTemplate.Name, StringComparison.Ordinal)).Select(r => r.SceneObject).ToArray();
+        .Where(r => r.SceneObject.Name.StartsWith(CoinTemplates.LooseCoinName, StringComparison.Ordinal)).Select(r => r.SceneObject).ToArray();
 
     [Theory]
     [InlineData(false)]
@@ -46,7 +47,8 @@ public class PiggyTests
                 times.Add(GameTime.Time);
                 // Seen a frame after it came out, a coin may already have drifted a frame's way left with the world.
                 Assert.InRange(coin.Transform.Position.X, at.X - 1.25f, at.X + 1f);
-                Assert.Equal(at.Y, coin.Transform.Position.Y, 0.001f);
+                // The run's own coin bobs a little about where it came out.
+                Assert.Equal(at.Y, coin.Transform.Position.Y, 0.25f);
             }
             Assert.Equal(at, piggy.Transform.Position);
             f.Step();
@@ -54,6 +56,14 @@ public class PiggyTests
         Assert.Equal(UserTouchPiggy.CoinsPerBurst, seen.Count);
         Assert.Equal(2.45f, times[^1] - times[0], 0.1f);
         Assert.Equal(points, GameManager.Instance.Points);
+
+        // The burst's coins are the run's: one the runner touches adds to the run's coins with the coin sound.
+        int coins = GameManager.Instance.Coins, chimes = CombatLevel.Played("CoinCollect");
+        var picked = seen.First(c => c.ActiveInHierarchy);
+        picked.GetComponent<Coin>()!.TriggerEnter(f.Runner.SceneObject);
+        Assert.Equal(coins + 1, GameManager.Instance.Coins);
+        Assert.Equal(chimes + 1, CombatLevel.Played("CoinCollect"));
+        Assert.False(picked.ActiveSelf);
     }
 
     [Fact]
