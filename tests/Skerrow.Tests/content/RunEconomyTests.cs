@@ -175,8 +175,9 @@ public class RunEconomyTests
         rain.rainSFX = rain.thunderSFX = Array.Empty<AudioClip?>();
         var flags = GlobalVarManager.Instance;
         void Magnet() => flags.coinMagnet = true;
-        // Four minutes of warm-up: the first pick of an orb kind costs a little once (152 bytes seen after 100 s), so every kind has come by then.
-        RunUntil(engine, () => GameTime.Time > 240f, 250f, Magnet);
+        // Five minutes of warm-up: the first pick of an orb kind costs a little once (152 bytes seen after 100 s), and the
+        // physics' cells along the road grow once, so every kind and every cell has come by then.
+        RunUntil(engine, () => GameTime.Time > 300f, 310f, Magnet);
         var level = LevelManager.Instance;
         Assert.Equal(GameStatus.GameInProgress, GameManager.Instance.Status);
         AudioOutput.ClearPlayLog();

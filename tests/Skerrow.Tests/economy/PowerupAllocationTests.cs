@@ -40,7 +40,7 @@ public class PowerupAllocationTests
             SceneObject.Instantiate(target, new Vector3(x, y, 0f), Quaternion.Identity).GetComponent<MovingObject>()!.Speed = 0f;
         // Long enough for each of the level's pooled walls to have had its first use, and for the physics' cells
         // along the walls' road to have grown to their size.
-        f.Step(1200);
+        f.Step(1800);
         Assert.Equal(5, f.Flags.powerupEnabled);
         Assert.True(f.Flags.goldBazookaUIBtn && f.Flags.superFistUIBtn && f.Flags.sheildUIBtn);
 

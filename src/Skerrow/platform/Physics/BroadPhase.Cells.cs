@@ -6,11 +6,13 @@ internal sealed partial class BroadPhase
     private const int MinBucket = 2;
     private const int BucketSizes = 24;
 
-    // The hash of cells: each slot holds the cell's coordinates too, so a probe reads only the table.
-    private TableSlot[] _table = new TableSlot[256];
+    // The hash of cells: each slot holds the cell's coordinates too, so a probe reads only the table. Sized for a level
+    // from the start (a few hundred cells along its road), so steady play never grows it.
+    private TableSlot[] _table = new TableSlot[1024];
     private int _cellCount;
-    private CellData[] _cells = new CellData[128];
-    private int[] _remap = Array.Empty<int>();
+    private CellData[] _cells = new CellData[512];
+    // As long as the cell array, grown with it, so a compaction in play never allocates.
+    private int[] _remap = new int[512];
     private int _minCellX = int.MaxValue, _minCellY = int.MaxValue, _maxCellX = int.MinValue, _maxCellY = int.MinValue;
 
     // Buckets live in one array; a bucket that fills moves to one twice its size, and freed ones are kept per size.
@@ -37,7 +39,11 @@ internal sealed partial class BroadPhase
         if (found >= 0) return found;
         // At most half full: compact away empty cells first, and grow only if that was not enough.
         if ((_cellCount + 1) * 2 > _table.Length) Compact();
-        if (_cellCount == _cells.Length) Array.Resize(ref _cells, _cellCount * 2);
+        if (_cellCount == _cells.Length)
+        {
+            Array.Resize(ref _cells, _cellCount * 2);
+            _remap = new int[_cells.Length];
+        }
         int cell = _cellCount++;
         _cells[cell] = new CellData { X = x, Y = y };
         Insert(cell);
@@ -128,7 +134,6 @@ internal sealed partial class BroadPhase
     /// <summary>Drops the cells no box uses any more (boxes that moved on), and doubles the table if the rest still fill a quarter of it.</summary>
     private void Compact()
     {
-        if (_remap.Length < _cellCount) _remap = new int[_cells.Length];
         int live = 0;
         for (int c = 0; c < _cellCount; c++)
         {
