@@ -10,7 +10,7 @@ public abstract class Database : IAsyncDisposable
     /// <summary>Creates the tables and indexes that are missing; safe to run from several instances at once.</summary>
     public abstract Task InitializeAsync(CancellationToken cancel);
 
-    public abstract bool IsUniqueViolation(Exception error);
+    public abstract bool IsUniqueViolation(Exception exception);
 
     protected abstract ValueTask<DbConnection> OpenAsync(CancellationToken cancel);
 

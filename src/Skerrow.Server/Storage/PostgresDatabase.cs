@@ -28,8 +28,8 @@ public sealed class PostgresDatabase(string connectionString) : Database
         await transaction.CommitAsync(cancel);
     }
 
-    public override bool IsUniqueViolation(Exception error) =>
-        error is PostgresException { SqlState: PostgresErrorCodes.UniqueViolation };
+    public override bool IsUniqueViolation(Exception exception) =>
+        exception is PostgresException { SqlState: PostgresErrorCodes.UniqueViolation };
 
     protected override async ValueTask<DbConnection> OpenAsync(CancellationToken cancel) =>
         await _source.OpenConnectionAsync(cancel);

@@ -39,8 +39,8 @@ public sealed class SqliteDatabase : Database
         await create.ExecuteNonQueryAsync(cancel);
     }
 
-    public override bool IsUniqueViolation(Exception error) =>
-        error is SqliteException { SqliteErrorCode: 19, SqliteExtendedErrorCode: 2067 or 1555 };
+    public override bool IsUniqueViolation(Exception exception) =>
+        exception is SqliteException { SqliteErrorCode: 19, SqliteExtendedErrorCode: 2067 or 1555 };
 
     protected override async ValueTask<DbConnection> OpenAsync(CancellationToken cancel)
     {
