@@ -1,0 +1,41 @@
+namespace Skerrow.Online;
+
+/// <summary>The fixed names the online code shares with the backend, the settings and the secure store.</summary>
+public static class OnlineNames
+{
+    /// <summary>Secure-store key of this device's id.</summary>
+    public const string DeviceIdKey = "DeviceID";
+
+    /// <summary>Secure-store key of the Apple identity token.</summary>
+    public const string IdentityTokenKey = "IdentityToken";
+
+    /// <summary>Setting: 1 once the backend accepted a display name.</summary>
+    public const string DisplayNameKey = "DisplayName";
+
+    /// <summary>Setting: the name the player entered.</summary>
+    public const string UserNameKey = "UserName";
+
+    /// <summary>Setting: the address of a Skerrow server to use instead of the local backend (string).</summary>
+    public const string BackendUrlKey = "BackendUrl";
+
+    /// <summary>The game's title identifier on the backend.</summary>
+    public const string TitleId = "Skerrow";
+
+    /// <summary>Daily statistic.</summary>
+    public const string DailyStatistic = "PlayerHighScore";
+
+    /// <summary>Weekly statistic.</summary>
+    public const string WeeklyStatistic = "PlayerHighScore2";
+
+    /// <summary>All-time statistic.</summary>
+    public const string AlltimeStatistic = "PlayerHighScore3";
+
+    /// <summary>The server function a game over calls.</summary>
+    public const string UpdatePlayerStatsFunction = "UpdatePlayerStats";
+
+    /// <summary>Rows asked for per leaderboard.</summary>
+    public const int LeaderboardRows = 100;
+
+    /// <summary>Name of the local backend's database file in the data folder.</summary>
+    public const string LocalDatabaseFile = "backend.db";
+}
