@@ -20,6 +20,8 @@ public sealed class HttpGameBackend : IGameBackend, IDisposable
     public static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(5);
 
     private readonly HttpClient _http;
+    private readonly Lock _gate = new();
+    private Task _tail = Task.CompletedTask;
     private volatile string? _session;
 
     /// <summary>A client of the server at the base address; the handler is for tests (an in-process server).</summary>
@@ -106,16 +108,24 @@ public sealed class HttpGameBackend : IGameBackend, IDisposable
         GetLeaderboard(statisticName, 0, maxResults, onSuccess, onFailure);
 
     private void Login(string route, HttpContent body, Action<BackendLogin> onSuccess, Action<ServiceError> onFailure) =>
-        Send(HttpMethod.Post, route, body, SkerrowJsonContext.Default.SessionAnswer, a =>
-        {
-            _session = a.SessionToken;
-            onSuccess(new BackendLogin(a.PlayerId, a.NewlyCreated));
-        }, onFailure, needsSession: false);
+        Send(HttpMethod.Post, route, body, SkerrowJsonContext.Default.SessionAnswer,
+            a => onSuccess(new BackendLogin(a.PlayerId, a.NewlyCreated)), onFailure, needsSession: false);
 
     private void Send<T>(HttpMethod method, string route, HttpContent? body, JsonTypeInfo<T> answerType, Action<T> onSuccess,
         Action<ServiceError> onFailure, bool needsSession = true) where T : class
     {
         var engine = Engine.Current;
+        // One request at a time, in the order sent, like the local backend: a run's score is in before the board is read.
+        lock (_gate)
+        {
+            _tail = _tail.ContinueWith(_ => SendAsync(engine, method, route, body, answerType, onSuccess, onFailure, needsSession),
+                CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default).Unwrap();
+        }
+    }
+
+    private async Task SendAsync<T>(Engine engine, HttpMethod method, string route, HttpContent? body, JsonTypeInfo<T> answerType,
+        Action<T> onSuccess, Action<ServiceError> onFailure, bool needsSession) where T : class
+    {
         var session = _session;
         if (needsSession && session == null)
         {
@@ -123,40 +133,39 @@ public sealed class HttpGameBackend : IGameBackend, IDisposable
             Answer(engine, () => onFailure(new ServiceError(ErrorCodes.InvalidSession, "Not logged in.")));
             return;
         }
-        _ = Task.Run(async () =>
+        ServiceError error;
+        try
         {
-            ServiceError error;
-            try
+            using var timer = new CancellationTokenSource(RequestTimeout);
+            using var request = new HttpRequestMessage(method, route) { Content = body };
+            if (needsSession) request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", session);
+            using var response = await _http.SendAsync(request, timer.Token).ConfigureAwait(false);
+            var text = await response.Content.ReadAsStringAsync(timer.Token).ConfigureAwait(false);
+            if (response.IsSuccessStatusCode)
             {
-                using var timer = new CancellationTokenSource(RequestTimeout);
-                using var request = new HttpRequestMessage(method, route) { Content = body };
-                if (needsSession) request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", session);
-                using var response = await _http.SendAsync(request, timer.Token).ConfigureAwait(false);
-                var text = await response.Content.ReadAsStringAsync(timer.Token).ConfigureAwait(false);
-                if (response.IsSuccessStatusCode)
-                {
-                    var answer = JsonSerializer.Deserialize(text, answerType)
-                        ?? throw new JsonException("empty answer");
-                    Answer(engine, () => onSuccess(answer));
-                    return;
-                }
-                error = ErrorOf((int)response.StatusCode, text);
-                if (error.Code == ErrorCodes.InvalidSession && needsSession) _session = null;
+                var answer = JsonSerializer.Deserialize(text, answerType)
+                    ?? throw new JsonException("empty answer");
+                // Taken here, not on the frame loop, so the next request in line already has it.
+                if (answer is SessionAnswer login) _session = login.SessionToken;
+                Answer(engine, () => onSuccess(answer));
+                return;
             }
-            catch (OperationCanceledException)
-            {
-                error = new ServiceError("Timeout", $"No answer within {RequestTimeout.TotalSeconds:0} s.");
-            }
-            catch (HttpRequestException e)
-            {
-                error = new ServiceError("NetworkError", e.HttpRequestError.ToString());
-            }
-            catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
-            {
-                error = new ServiceError("MalformedAnswer", "The server's answer could not be read.");
-            }
-            Answer(engine, () => onFailure(error));
-        });
+            error = ErrorOf((int)response.StatusCode, text);
+            if (error.Code == ErrorCodes.InvalidSession && needsSession) _session = null;
+        }
+        catch (OperationCanceledException)
+        {
+            error = new ServiceError("Timeout", $"No answer within {RequestTimeout.TotalSeconds:0} s.");
+        }
+        catch (HttpRequestException e)
+        {
+            error = new ServiceError("NetworkError", e.HttpRequestError.ToString());
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
+        {
+            error = new ServiceError("MalformedAnswer", "The server's answer could not be read.");
+        }
+        Answer(engine, () => onFailure(error));
     }
 
     private static ServiceError ErrorOf(int status, string text)
