@@ -52,6 +52,8 @@ public class GameOver : Behaviour
 
     private static void OpenLeaderboard()
     {
-        if (GUIManager.HasInstance) GUIManager.Instance.OpenLeaderboard();
+        // The online ranking when the game has one; the HUD's own panel otherwise.
+        if (BackendController.HasInstance) UpdateLeaderboard.OpenRanking();
+        else if (GUIManager.HasInstance) GUIManager.Instance.OpenLeaderboard();
     }
 }

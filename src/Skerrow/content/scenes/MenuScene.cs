@@ -29,7 +29,10 @@ public static class MenuScene
         // The menu is the usual first scene: the audio manager is made here and lives on through every later one.
         AudioManagerTemplate.Ensure();
         JournalCanvasTemplate.Ensure();
-        new SceneObject("MenuStartup").AddComponent<TargetFrameRate>();
+        OnlineCanvasTemplate.Ensure();
+        var startup = new SceneObject("MenuStartup");
+        startup.AddComponent<TargetFrameRate>();
+        OnlineCanvasTemplate.AddNameCheck(startup);
         BuildLandscape();
         BuildRunner();
         BuildCoins();
