@@ -68,9 +68,8 @@ public static class OnlineCanvasTemplate
         note.Bold = false;
         Place(note.SceneObject, TopCentre, TopCentre, new Vector2(0, -160), new Vector2(860, 60));
 
-        var field = Picture(panel, "NameField", LevelArt.Get("ButtonBackground"));
+        var field = Picture(panel, "NameField", JournalArt.Row);
         field.Type = ImageType.Sliced;
-        field.Color = Color.FromHex("#F4EEDC");
         field.RaycastTarget = true;
         Place(field.SceneObject, Centre, Centre, new Vector2(0, -10), new Vector2(760, 110));
         var text = Label(field.SceneObject, "Text", "", 48, TextAnchor.MiddleLeft, Palette.Outline, 0);

@@ -23,7 +23,7 @@ internal static class RankingScreenTemplate
     public static SceneObject Row()
     {
         var row = SceneObject.CreateTemplate("RankingRow");
-        var band = row.AddComponent<Image>(i => { i.Sprite = LevelArt.Get("ButtonBackground"); i.Type = ImageType.Sliced; i.Color = Color.FromHex("#F4EEDC"); i.RaycastTarget = false; });
+        var band = row.AddComponent<Image>(i => { i.Sprite = JournalArt.Row; i.Type = ImageType.Sliced; i.RaycastTarget = false; });
         Place(row, TopCentre, TopCentre, Vector2.Zero, new Vector2(ListWidth, RowHeight));
         var left = new Vector2(0, 0.5f);
         var rank = Label(row, "Rank", "", 40, TextAnchor.MiddleCenter, Ink, 0);
@@ -90,7 +90,7 @@ internal static class RankingScreenTemplate
         var area = Picture(panel, name + "Page", LevelArt.Get("PanelBackground"));
         area.Type = ImageType.Sliced;
         area.Color = Ink.WithAlpha(0.25f);
-        Place(area.SceneObject, TopCentre, TopCentre, new Vector2(0, -290), new Vector2(ListWidth + 40, Height - 330));
+        Place(area.SceneObject, TopCentre, TopCentre, new Vector2(0, -290), new Vector2(ListWidth + 40, Height - 340));
         var empty = Label(area.SceneObject, "Empty", "No scores yet", 40, TextAnchor.MiddleCenter, Color.White.WithAlpha(0.7f), 0);
         Stretch(empty.SceneObject);
         var viewport = new SceneObject("Viewport", area.SceneObject);
