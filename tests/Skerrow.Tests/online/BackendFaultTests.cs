@@ -116,4 +116,19 @@ public class BackendFaultTests
         Assert.Equal("AccountNotFound none", Assert.Single(log.Errors));
         Assert.Equal("apple-token", controller.TokenID);
     }
+
+    [Fact]
+    public void The_game_over_screen_of_a_zero_point_run_sends_update_player_stats_with_three_zeros()
+    {
+        var backend = new FakeGameBackend();
+        using var engine = new Engine(new EngineOptions { Services = new EngineServices { Backend = backend } });
+        new SceneObject("Backend").AddComponent<BackendController>();
+        engine.RunFor(0.1f);
+
+        new SceneObject("GameOverScreen").AddComponent<Skerrow.Core.GameOver>();
+        engine.RunFor(0.1f);
+
+        var call = Assert.Single(backend.RequestsOf(nameof(IGameBackend.ExecuteFunction)));
+        Assert.Equal("UpdatePlayerStats {\"cloudDailyHighScore\":0,\"cloudWeeklyHighScore\":0,\"cloudAlltimeHighScore\":0}", call.Argument);
+    }
 }
