@@ -38,4 +38,34 @@ public static class OnlineNames
 
     /// <summary>Name of the local backend's database file in the data folder.</summary>
     public const string LocalDatabaseFile = "backend.db";
+
+    /// <summary>Name of the shared screenshot in the temporary folder.</summary>
+    public const string ShareFileName = "shared img.png";
+
+    /// <summary>Subject of a share.</summary>
+    public const string ShareSubject = "Skerrow";
+
+    /// <summary>Subject of the support mail.</summary>
+    public const string SupportSubject = "Skerrow: Support/Enquiry";
+
+    /// <summary>Body of the support mail.</summary>
+    public const string SupportBody = "Dear Skerrow Developers,";
+
+    /// <summary>Setting: the support mail address (string).</summary>
+    public const string SupportAddressKey = "SupportEmail";
+
+    /// <summary>Setting: the soundtrack's page at a music store (string).</summary>
+    public const string StorePageKey = "StorePageUrl";
+
+    /// <summary>Setting: the soundtrack's page at a streaming service (string).</summary>
+    public const string StreamingPageKey = "StreamingPageUrl";
+
+    /// <summary>Support address while the setting is empty.</summary>
+    public const string DefaultSupportAddress = "support@skerrow.example";
+
+    /// <summary>Store page while the setting is empty.</summary>
+    public const string DefaultStorePage = "https://skerrow.example/soundtrack/store";
+
+    /// <summary>Streaming page while the setting is empty.</summary>
+    public const string DefaultStreamingPage = "https://skerrow.example/soundtrack/listen";
 }
