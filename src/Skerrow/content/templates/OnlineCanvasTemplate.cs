@@ -34,6 +34,7 @@ public static class OnlineCanvasTemplate
         RankingScreenTemplate.Build(canvas);
         root.AddComponent<PopupOpener>(o => { o.PopupTemplate = NamePopup(); o.Parent = canvas.Transform; });
         root.AddComponent<BackendController>(b => b.listPrefab = RankingScreenTemplate.Row());
+        root.AddComponent<SignInAppleID>();
         root.SetActive(true);
         return root;
     }
