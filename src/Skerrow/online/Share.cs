@@ -5,14 +5,21 @@ using Skerrow.Platform.Runtime;
 using Skerrow.Platform.Scenes;
 using Skerrow.Platform.Services;
 using Skerrow.Platform.Storage;
+using Skerrow.Platform.UI;
 
 namespace Skerrow.Online;
 
 /// <summary>Shares a screenshot with the run's score; every share, even a cancelled one, counts towards "Sharing Is Caring".</summary>
 public class Share : Behaviour
 {
+    /// <summary>The share control.</summary>
+    public Button? shareButton;
+
     /// <summary>The points taken when the button was pressed.</summary>
     [RuntimeState] public int score;
+
+    /// <inheritdoc />
+    public override void Awake() => shareButton?.OnClick.AddListener(ClickShare);
 
     /// <summary>The text shared for a score.</summary>
     public static string ShareText(int points) => "I scored " + points.ToString(CultureInfo.InvariantCulture) + " points in Skerrow!";
