@@ -79,7 +79,10 @@ internal static class RankingScreenTemplate
             u.weeklyResetText = weekly;
         });
         screen.AddComponent<RankingPopup>(r => { r.dailyButton = tabs[0]; r.tabGroup = tabGroup; r.panel = popup; r.closeButton = closeButton; });
-        screen.AddComponent<FocusGroup>(f => { f.BackButton = closeButton; f.FirstSelected = tabs[0]; });
+        var ring = Picture(screen, "FocusRing", LevelArt.Get("FocusRing"));
+        ring.Type = ImageType.Sliced;
+        ring.SceneObject.SetActive(false);
+        screen.AddComponent<FocusGroup>(f => { f.BackButton = closeButton; f.FirstSelected = tabs[0]; f.Highlight = ring.RectTransform; });
         screen.SetActive(false);
         return screen;
     }
@@ -108,6 +111,8 @@ internal static class RankingScreenTemplate
         content.AddComponent<VerticalLayoutGroup>(l => { l.Spacing = 8; l.ControlChildWidth = true; l.FitHeight = true; });
         viewport.AddComponent<ScrollView>(s => { s.Content = contentRect; s.ScrollSensitivity = 110; });
         rows = content.Transform;
+        var listRows = rows;
+        area.SceneObject.AddComponent<EmptyListNote>(n => { n.list = listRows; n.note = empty.SceneObject; });
         return area.SceneObject;
     }
 }
