@@ -8,12 +8,13 @@ namespace Skerrow.Desktop.Online;
 /// <summary>The desktop's real online services: a Skerrow server when one is named, else the backend built into the game.</summary>
 internal static class OnlineServices
 {
-    /// <summary>Installs the backend, the device identity, the link opener and the share into the engine; the caller disposes what is returned.</summary>
+    /// <summary>Installs the backend, the device identity, the link opener, the share and Sign in with Apple (absent here) into the engine; the caller disposes what is returned.</summary>
     public static IDisposable Choose(Engine engine, Uri? commandLine, string? dataDirectory)
     {
         engine.Services.DeviceIdentity = new LocalDeviceIdentity(engine.SecureStore);
         engine.Services.UrlOpener = new DesktopUrlOpener();
         engine.Services.ShareSheet = new DesktopShareSheet(dataDirectory);
+        engine.Services.AppleSignIn = new UnsupportedAppleSignIn();
         var server = commandLine ?? FromSettings();
         if (server != null)
         {
