@@ -10,6 +10,7 @@ using Skerrow.Desktop.Drawing;
 using Skerrow.Desktop.Haptics;
 using Skerrow.Desktop.Input;
 using Skerrow.Desktop.Loop;
+using Skerrow.Desktop.Online;
 using Skerrow.Desktop.Window;
 using Skerrow.Platform.Diagnostics;
 using Skerrow.Platform.Input;
@@ -45,6 +46,7 @@ internal sealed class DesktopHost
         var services = new EngineServices { ScreenCapture = capture, Haptics = haptics, Ads = GameContent.CreateAdsService() };
         ulong seed = _options.Seed ?? (ulong)Stopwatch.GetTimestamp();
         using var engine = new Engine(new EngineOptions { Seed = seed, DataDirectory = dataDirectory, Headless = false, Services = services });
+        using var backend = OnlineServices.Choose(engine, _options.Backend, dataDirectory);
         InputFeed.ApplyBindings(DesktopBindings.Keys);
         GameContent.Install(engine);
         if (_options.TestScene) HostCheckScene.Register();

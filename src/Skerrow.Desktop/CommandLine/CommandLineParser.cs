@@ -12,6 +12,7 @@ internal static class CommandLineParser
           --fullscreen           open borderless over the whole screen (F11 or Alt+Enter toggles)
           --size WxH             window size in pixels, e.g. 1280x720
           --data-dir DIR         where settings, saves and the log live (one running copy per folder)
+          --backend URL          use the Skerrow server at URL (http or https) instead of the local backend
           --seed N               seed of the game's random numbers
           --scene NAME           open this scene first (the splash, SplashScene, by default)
           --fixed-step           every drawn frame is exactly one 1/60 s game frame
@@ -55,6 +56,13 @@ internal static class CommandLineParser
                     break;
                 case "--data-dir":
                     if (Value(args, ref i, flag, out var dir, out error)) o.DataDirectory = dir;
+                    break;
+                case "--backend":
+                    if (Value(args, ref i, flag, out var url, out error))
+                    {
+                        if (Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)) o.Backend = uri;
+                        else error = $"--backend needs an http or https address, not \"{url}\".";
+                    }
                     break;
                 case "--seed":
                     if (Value(args, ref i, flag, out var seed, out error))

@@ -14,6 +14,9 @@ internal sealed class HostOptions
 
     public ulong? Seed { get; set; }
 
+    /// <summary>A Skerrow server to use; null for the local backend (or the one the settings name).</summary>
+    public Uri? Backend { get; set; }
+
     public string? Scene { get; set; }
 
     /// <summary>Every drawn frame is exactly one simulation frame.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Skerrow.Online;
 using Skerrow.Platform.Kit;
 using Skerrow.Platform.Scenes;
 using Skerrow.Platform.Storage;
@@ -44,13 +45,15 @@ public class GameOver : Behaviour
         int points = game.Points;
         if (FinalScoreText != null) FinalScoreText.Value = points.ToString(CultureInfo.InvariantCulture);
         if (FinalCoinsText != null) FinalCoinsText.Value = game.Coins.ToString(CultureInfo.InvariantCulture);
-        // The score statistics go to the backend from here once the online controller is part of the game.
+        if (BackendController.HasInstance) BackendController.Instance.StartCloudUpdatePlayerStats(points);
         RateAppPrompt.CountSignificantEvent();
         if (Settings.GetInt(CoreKeys.HighScore) < points) Settings.SetInt(CoreKeys.HighScore, points);
     }
 
     private static void OpenLeaderboard()
     {
-        if (GUIManager.HasInstance) GUIManager.Instance.OpenLeaderboard();
+        // The online ranking when the game has one; the HUD's own panel otherwise.
+        if (BackendController.HasInstance) UpdateLeaderboard.OpenRanking();
+        else if (GUIManager.HasInstance) GUIManager.Instance.OpenLeaderboard();
     }
 }

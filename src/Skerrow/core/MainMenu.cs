@@ -60,10 +60,14 @@ public class MainMenu : Behaviour
         else Log.Info("The shop is not part of this build yet.");
     }
 
-    /// <summary>Shows the leaderboard screen.</summary>
+    /// <summary>What opens the online ranking; the scene that has the online client sets it.</summary>
+    public Action? RankingOpener;
+
+    /// <summary>Shows the ranking: the online one when there is one, else the leaderboard screen.</summary>
     public virtual void OpenRanking()
     {
-        if (LeaderboardScreen != null && !LeaderboardScreen.IsDestroyed) LeaderboardScreen.SetActive(true);
+        if (RankingOpener != null) RankingOpener();
+        else if (LeaderboardScreen != null && !LeaderboardScreen.IsDestroyed) LeaderboardScreen.SetActive(true);
     }
 
     /// <summary>Hides the leaderboard screen.</summary>

@@ -43,6 +43,14 @@ public class CommandLineParserTests
         Assert.Equal(0, o.Frames);
     }
 
+    [Fact]
+    public void A_backend_address_is_taken_whole()
+    {
+        var o = CommandLineParser.Parse(new[] { "--backend", "http://localhost:5080" }).Options!;
+        Assert.Equal(new Uri("http://localhost:5080"), o.Backend);
+        Assert.Null(CommandLineParser.Parse(Array.Empty<string>()).Options!.Backend);
+    }
+
     [Theory]
     [InlineData("--size", "1280")]
     [InlineData("--size", "0x720")]
@@ -53,6 +61,8 @@ public class CommandLineParserTests
     [InlineData("--seed", "-1")]
     [InlineData("--seed", "twelve")]
     [InlineData("--frames", "0")]
+    [InlineData("--backend", "localhost:5000")]
+    [InlineData("--backend", "ftp://server/")]
     [InlineData("--screenshot", "shot.png")]
     [InlineData("--screenshot", "shot.png@0")]
     [InlineData("--screenshot", "shot.jpg", "--frames", "5")]

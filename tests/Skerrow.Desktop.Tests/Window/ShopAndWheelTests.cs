@@ -51,7 +51,8 @@ public sealed class ShopAndWheelTests : IDisposable
         Skip.If(why != null, why);
         string data = Path.Combine(_dir, "data");
         Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, "settings.json"), "{\"ints\":{\"Coins\":6000}}");
+        // A player who has named themselves, so the name popup stays away from the shop.
+        File.WriteAllText(Path.Combine(data, "settings.json"), "{\"ints\":{\"Coins\":6000},\"strings\":{\"UserName\":\"Shopper\"}}");
 
         var first = Play(data, FirstStart, 30, 140, 580, 800);
         var menu = first[30];

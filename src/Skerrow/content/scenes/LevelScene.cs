@@ -86,6 +86,7 @@ public static class LevelScene
             g.ComboEffect20 = ComboEffectTemplate.Create(20);
         });
         AudioManagerTemplate.Ensure();
+        OnlineCanvasTemplate.Ensure();
         JournalCanvasTemplate.Ensure();
 
         var start = new SceneObject("StartingPosition");

@@ -4,6 +4,7 @@ using Skerrow.Content.Templates;
 using Skerrow.Core;
 using Skerrow.Economy;
 using Skerrow.Economy.Rewards;
+using Skerrow.Online;
 using Skerrow.Platform.Kit;
 using Skerrow.Platform.Rendering;
 using Skerrow.Platform.Scenes;
@@ -49,7 +50,10 @@ public static class MenuScene
         // The first scene with sound: the audio manager is made here (or in the level, opened first) and lives on through every later one.
         AudioManagerTemplate.Ensure();
         JournalCanvasTemplate.Ensure();
-        new SceneObject("MenuStartup").AddComponent<TargetFrameRate>();
+        OnlineCanvasTemplate.Ensure();
+        var startup = new SceneObject("MenuStartup");
+        startup.AddComponent<TargetFrameRate>();
+        OnlineCanvasTemplate.AddNameCheck(startup);
         MenuBackdrop.Build(coins: false);
         BuildUi();
     }
@@ -89,6 +93,7 @@ public static class MenuScene
         // Play takes the focus, so Enter, Space or the pad's A start a run; back returns to the Play tab.
         Focusable(canvas, tabs[0].GetComponent<Button>(), playPage.Transform.Find("PlayButton")!.SceneObject.GetComponent<Button>());
         BuildShopAndWheel(canvas, menu, playPage);
+        menu.RankingOpener = UpdateLeaderboard.OpenRanking;
     }
 
     // The shop popup and the prize wheel, opened from their buttons on the pages; popups open on the tagged canvas.

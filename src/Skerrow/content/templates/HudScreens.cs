@@ -86,6 +86,10 @@ internal static class HudScreens
         doubleCoins.AddComponent<LinkAdManager>();
         doubleCoins.SetActive(false);
         WalletDisplay.AddTo(screen, coinIcon);
+        // Sharing sits on the corner, apart from the ways on: an upward arrow, as sending a picture out.
+        var shareButton = IconButton(panel, "ShareButton", HudIcons.Jump, 110);
+        Place(shareButton, new Vector2(1, 1), Centre, new Vector2(-40, -40), new Vector2(110, 110));
+        screen.AddComponent<Skerrow.Online.Share>(s => s.shareButton = shareButton.GetComponent<Button>());
         screen.AddComponent<Skerrow.Core.GameOver>(g =>
         {
             g.DoubleCoinButton = doubleCoins;

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Skerrow.Platform.Animation;
 using Skerrow.Platform.Audio;
 using Skerrow.Platform.Diagnostics;
@@ -23,6 +24,7 @@ public sealed class Engine : IDisposable
     private static Engine? _current;
     private static int _localSlots;
     private object?[] _locals = new object?[16];
+    private readonly ConcurrentQueue<Action> _posted = new();
     private double _accumulator;
     private bool _quit;
 
@@ -114,6 +116,13 @@ public sealed class Engine : IDisposable
         FocusChanged?.Invoke(focused);
     }
 
+    /// <summary>Queues a callback to run on the frame loop at the start of the next frame; safe from any thread.</summary>
+    public void Post(Action callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        _posted.Enqueue(callback);
+    }
+
     internal GameClock Clock { get; }
     internal LifecycleSystem Lifecycle { get; }
     internal RoutineScheduler Scheduler { get; }
@@ -152,6 +161,7 @@ public sealed class Engine : IDisposable
 
         Clock.BeginFrame(dt);
         Input.BeginFrame();
+        RunPosted();
         UI.RunFrame();
 
         RunFixedSteps();
@@ -207,6 +217,16 @@ public sealed class Engine : IDisposable
         {
             Log.SetFile(null);
             _current = null;
+        }
+    }
+
+    // Only what was queued before this frame runs now, so a callback that posts again waits a frame.
+    private void RunPosted()
+    {
+        for (int n = _posted.Count; n > 0 && _posted.TryDequeue(out var callback); n--)
+        {
+            try { callback(); }
+            catch (Exception e) { Log.Error("A posted callback threw", e); }
         }
     }
 

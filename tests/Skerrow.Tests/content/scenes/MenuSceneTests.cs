@@ -165,9 +165,12 @@ public class MenuSceneTests
         Find("Pages/RankingPage/Panel/LeaderboardButton").GetComponent<Button>()!.OnClick.Invoke();
         engine.Step(Frame);
         engine.Step(Frame);
-        Assert.True(Find("LeaderboardScreen").ActiveSelf);
+        // The online ranking opens over the menu; Escape closes it (on real time) and the page is still there.
+        var ranking = Scene.FindObjectOfType<Skerrow.Online.UpdateLeaderboard>(includeInactive: true)!.SceneObject;
+        Assert.True(ranking.ActiveInHierarchy);
         Tap(engine, Key.Escape);
-        Assert.False(Find("LeaderboardScreen").ActiveSelf);
+        engine.RunFor(Skerrow.Online.RankingPopup.CloseDelay + 0.2f);
+        Assert.False(ranking.ActiveInHierarchy);
         Assert.True(Find("Pages/RankingPage").ActiveSelf);
     }
 }
