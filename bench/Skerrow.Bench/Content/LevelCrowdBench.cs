@@ -38,7 +38,7 @@ public class LevelCrowdBench
         GlobalVarManager.Instance.sheild = true;
         _engine.RunFor(5f);
         var crowd = new SceneObject("Crowd");
-        _pool = crowd.AddComponent<SimpleObjectPooler>(p => { p.GameObjectToPool = MetalWallTemplate.Create(); p.PoolSize = Movers; p.PoolCanExpand = false; });
+        _pool = crowd.AddComponent<SimpleObjectPooler>(p => { p.GameObjectToPool = Skerrow.Content.Templates.TemplateCatalogue.Get(Skerrow.Obstacles.ObstacleTags.MetalWall1); p.PoolSize = Movers; p.PoolCanExpand = false; });
         for (int i = 0; i < Movers; i++)
         {
             var wall = _pool.GetPooledGameObject()!;

@@ -3,23 +3,28 @@ using Skerrow.Content;
 using Skerrow.Content.Scenes;
 using Skerrow.Core;
 using Skerrow.Economy;
+using Skerrow.Obstacles.Spawning;
+using Skerrow.Platform.Pools;
 using Skerrow.Platform.Runtime;
 using Skerrow.Platform.Scenes;
-using Skerrow.Presentation.Weather;
 
 namespace Skerrow.Bench.Content;
 
-/// <summary>One headless frame of the level scene in a run: sky and its day-night cycle, tinted backdrop, ground, runner, walls coming and going, their shadows; with Storm a forced storm at full strength too.</summary>
+/// <summary>
+/// One headless frame of a run in the level scene: backdrop, ground, runner, HUD, obstacles, enemies and holes coming and
+/// going, hits and their effects. At the top speed every spawner is on, the late levels' meteors and bombs too.
+/// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
 [SimpleJob(warmupCount: 3, iterationCount: 10)]
 public class LevelFrameBench
 {
     private Engine _engine = null!;
+    private int _liveAtStart;
 
-    /// <summary>Whether a storm (rain at full strength, fog, overcast, slate and lightning) is forced from the start.</summary>
-    [Params(false, true)]
-    public bool Storm { get; set; }
+    /// <summary>The world speed: the start of a run, or the top speed with every kind on.</summary>
+    [Params(10f, 80f)]
+    public float Speed { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -27,36 +32,47 @@ public class LevelFrameBench
         _engine = new Engine();
         GameContent.Install(_engine);
         SceneManager.LoadScene(LevelScene.Name);
-        // The scene opens at the end of the first frame and the level starts (clearing the run's flags) in the second.
         _engine.Step(1f / 60f);
-        _engine.Step(1f / 60f);
-        // A shield swallows every hit, so the run never ends however long the benchmark goes on.
+        // A shield swallows every hit and knocks out what it touches, so the run never ends however long the benchmark goes on.
         GlobalVarManager.Instance.sheild = true;
-        if (Storm) Scene.FindObjectOfType<RainController>()!.KeepOnStorming();
-        // Past the countdown and well into the run, with walls on screen and some already recycled.
-        _engine.RunFor(15f);
+        _engine.RunFor(4f);
+        if (Speed > 10f)
+        {
+            LevelManager.Instance.SetSpeed(Speed);
+            var pool = Scene.FindObjectOfType<MultipleObjectPooler>()!;
+            foreach (var entry in pool.Pool) entry.Enabled = entry.GameObjectToPool != null;
+            foreach (var late in Scene.FindObjectsOfType<TimedSpawner>(includeInactive: true)) late.SceneObject.SetActive(true);
+        }
+        // Well into the run, with obstacles on screen and many already recycled, so the pools have cycled.
+        _engine.RunFor(30f);
         // A benchmark of a level that is not running would measure nothing.
         if (GameManager.Instance.Status != GameStatus.GameInProgress) throw new InvalidOperationException($"The run is not in progress but {GameManager.Instance.Status}.");
-        if (Scene.FindObjectsWithTag(LevelScene.WallTag).Length == 0) throw new InvalidOperationException("No walls were sent.");
-        _wallsAtStart = ActiveWalls();
-        var rain = Scene.FindObjectOfType<RainController>()!;
-        if (Storm && (rain.rainEmitter!.ParticleCount < 400 || rain.Wetness < 1f)) throw new InvalidOperationException("The storm is not at full strength.");
+        _liveAtStart = LiveObstacles();
+        if (_liveAtStart == 0) throw new InvalidOperationException("Nothing was sent.");
     }
 
-    private int _wallsAtStart;
-
-    private static int ActiveWalls()
+    private static int LiveObstacles()
     {
         int count = 0;
-        foreach (var wall in Scene.FindObjectsWithTag(LevelScene.WallTag)) if (wall.ActiveInHierarchy) count++;
+        foreach (var spawner in Scene.FindObjectsOfType<Spawner>(includeInactive: true))
+        {
+            switch (spawner.GetComponent<ObjectPooler>())
+            {
+                case MultipleObjectPooler m:
+                    for (int e = 0; e < m.Pool.Count; e++) foreach (var o in m.InstancesOf(e)) if (o.ActiveSelf) count++;
+                    break;
+                case SimpleObjectPooler s:
+                    foreach (var o in s.Instances) if (o.ActiveSelf) count++;
+                    break;
+            }
+        }
         return count;
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
-        var rain = Scene.FindObjectOfType<RainController>()!;
-        Console.WriteLine($"// level after the benchmark: {GameTime.Time:F0} s of game time, speed {LevelManager.Instance.Speed}, status {GameManager.Instance.Status}, walls on screen {ActiveWalls()} (at the start {_wallsAtStart}), raining {rain.isRaining}, storming {rain.isStorming}, drops {rain.rainEmitter!.ParticleCount}");
+        Console.WriteLine($"// level after the benchmark: {GameTime.Time:F0} s of game time, speed {LevelManager.Instance.Speed}, status {GameManager.Instance.Status}, {GameManager.Instance.Points} points, obstacles out {LiveObstacles()} (at the start {_liveAtStart})");
         _engine.Dispose();
     }
 

@@ -16,7 +16,7 @@ internal static class SceneTextures
     {
         var components = new List<Component>();
         foreach (var c in Scene.FindObjectsOfType<Component>(includeInactive: true)) Add(c, into);
-        foreach (var template in Templates.All)
+        foreach (var template in TemplateObjects.All)
         {
             components.Clear();
             template.GetComponentsInChildren(includeInactive: true, components);

@@ -13,7 +13,7 @@ using Skerrow.Presentation;
 
 namespace Skerrow.Content;
 
-/// <summary>Puts the game's scenes, templates, sprites and sounds into an engine; the one entry point hosts and tests call.</summary>
+/// <summary>Puts the game's scenes, templates (through the catalogue), sprites and sounds into an engine; the one entry point hosts and tests call.</summary>
 public static class GameContent
 {
     /// <summary>The scene a player sees first when no other is asked for.</summary>
@@ -52,6 +52,7 @@ public static class GameContent
         AchievementIcons.Install(engine);
         // A granted achievement pays its coins; the journal knows nothing of the wallet.
         AchievementEvents.AchievementGranted += RewardPlayer.AchievementGranted;
+        TemplateCatalogue.Install(engine);
         foreach (var (name, build) in SceneBuilders) SceneManager.Register(name, build);
         // Made up front, so every scene's warm-up paints the clip before a rewarded video first needs it.
         AdClipTemplate.Ensure();

@@ -51,7 +51,7 @@ public sealed class TextureWarmerTests
                 .State("Fall", new AnimationClip("Fall", Frames(Counted("fall"), 3))));
             runner.AddComponent<SpareSprite>(s => s.Spare = Sprite.FromTexture(Counted("spare")));
         });
-        Templates.Create("Dust").AddComponent<ParticleEmitter>(e => e.Sprite = Sprite.FromTexture(Counted("dust")));
+        TemplateObjects.Create("Dust").AddComponent<ParticleEmitter>(e => e.Sprite = Sprite.FromTexture(Counted("dust")));
 
         var uploads = new List<(string Name, int Frame)>();
         int frame = 0;

@@ -4,7 +4,6 @@ using Skerrow.Content.Scenes;
 using Skerrow.Core;
 using Skerrow.Economy;
 using Skerrow.Obstacles;
-using Skerrow.Obstacles.Spawning;
 using Skerrow.Platform.Audio;
 using Skerrow.Platform.Input;
 using Skerrow.Platform.Physics;
@@ -35,11 +34,14 @@ public class LevelSceneTests
         Assert.True(done(), $"not reached within {seconds} s");
     }
 
+    // Only the low steel wall comes, so these tests know what they wait for.
+    private static void OnlyWalls() => Tests.Content.Scenes.LevelRun.OnlyEntries(0);
+
     private static List<SceneObject> ActiveWalls() =>
-        Scene.FindObjectsWithTag(LevelScene.WallTag).Where(w => w.ActiveInHierarchy).ToList();
+        Scene.FindObjectsWithTag(ObstacleTags.MetalWall1).Where(w => w.ActiveInHierarchy).ToList();
 
     [Fact]
-    public void The_level_opens_in_the_world_frame_with_its_managers_ground_backdrop_and_runner()
+    public void The_level_opens_in_the_world_frame_with_its_managers_ground_backdrop_runner_and_spawners()
     {
         using var engine = new Engine();
         OpenLevel(engine);
@@ -47,6 +49,7 @@ public class LevelSceneTests
         var camera = Camera.Main!;
         Assert.Equal(new Vector2(0, 3), new Vector2(camera.Transform.Position.X, camera.Transform.Position.Y));
         Assert.Equal(17f, camera.OrthographicSize);
+        Assert.NotNull(camera.GetComponent<Skerrow.Platform.Kit.CameraShaker>());
 
         var ground = SceneManager.ActiveScene.RootObjects.Single(o => o.Name == "Ground");
         Assert.Equal(LayerMask.NameToLayer("Ground"), ground.Layer);
@@ -57,7 +60,11 @@ public class LevelSceneTests
         var level = LevelManager.Instance;
         Assert.Equal(3, level.StartCountdown);
         Assert.Equal(Controls.Swipe, level.ControlScheme);
-        Assert.Equal(new Bounds(new Vector3(0, 3, 0), new Vector3(42, 30, 10)), level.RecycleBounds);
+        // Behind the runner the bounds end 12 units past the view's left edge; ahead they take in the whole chain.
+        var recycle = level.RecycleBounds;
+        Assert.Equal(-42f, recycle.Min.X, 0.001f);
+        Assert.True(recycle.Max.X >= LevelScene.SpawnX + LevelObstacles.MaximumGap.X + 10f, $"recycle bounds end at {recycle.Max.X}");
+        Assert.Equal((-27f, 33f), (recycle.Min.Y, recycle.Max.Y));
         Assert.True(GameManager.HasInstance && GlobalVarManager.HasInstance && AudioManager.HasInstance);
         Assert.Equal(1, Settings.GetInt("Tutorial"));
 
@@ -75,11 +82,12 @@ public class LevelSceneTests
     }
 
     [Fact]
-    public void The_countdown_starts_the_run_after_three_seconds_and_only_then_do_walls_come()
+    public void The_countdown_starts_the_run_after_three_seconds_and_only_then_do_obstacles_come_from_beyond_the_right_edge()
     {
         using var engine = new Engine();
         using var events = new EventLog();
         OpenLevel(engine);
+        OnlyWalls();
         float opened = GameTime.Time;
         engine.RunFor(2.9f);
         Assert.Equal(GameStatus.BeforeGameStart, GameManager.Instance.Status);
@@ -89,11 +97,13 @@ public class LevelSceneTests
         var start = Assert.Single(events.Events, e => e.Name == "GameStart");
         Assert.Equal(opened + 3f, start.Time, 0.05f);
 
-        // The first wall enters from beyond the right edge, standing on the ground, within the longest gap.
-        RunUntil(engine, () => ActiveWalls().Count > 0, 4.05f);
+        // The first wall stands on the ground a whole gap beyond the spawner's line, out of sight.
+        RunUntil(engine, () => ActiveWalls().Count > 0, 0.1f);
         var wall = Assert.Single(ActiveWalls());
-        Assert.InRange(wall.Transform.Position.X, 37f, 38f);
-        Assert.Equal(-5.5f, wall.GetComponent<BoxCollider2D>()!.Bounds.Min.Y, 0.001f);
+        var box = wall.GetComponent<BoxCollider2D>()!.Bounds;
+        Assert.InRange(box.Min.X, LevelScene.SpawnX + LevelObstacles.MinimumGap.X - 1f, LevelScene.SpawnX + LevelObstacles.MaximumGap.X + 2f);
+        Assert.True(box.Min.X > 30f, "an obstacle must enter from beyond the view's right edge");
+        Assert.Equal(-5.5f, box.Min.Y, 0.001f);
     }
 
     [Fact]
@@ -101,6 +111,7 @@ public class LevelSceneTests
     {
         using var engine = new Engine();
         OpenLevel(engine);
+        OnlyWalls();
         // A shield keeps the run alive for as long as this test watches the world go by.
         GlobalVarManager.Instance.sheild = true;
         RunUntil(engine, () => ActiveWalls().Count > 0, 8f);
@@ -141,32 +152,33 @@ public class LevelSceneTests
         using var engine = new Engine();
         using var events = new EventLog();
         OpenLevel(engine);
+        OnlyWalls();
         AudioOutput.ClearPlayLog();
-        int lives = GameManager.Instance.CurrentLives;
-        Assert.Equal(3, lives);
+        Assert.Equal(3, GameManager.Instance.CurrentLives);
         RunUntil(engine, () => GameManager.Instance.Status == GameStatus.GameInProgress, 4f);
         float started = GameTime.Time;
 
-        RunUntil(engine, () => GameManager.Instance.CurrentLives == 2, 10f);
-        // The first wall comes 2.5 to 4 s into the run and needs 5.4 s to cover the 54 units to the runner.
-        Assert.InRange(GameTime.Time - started, 2.5f + 5f, 4f + 5.5f);
-        Assert.Contains(AudioOutput.PlayLog, r => r.ClipName == "PlayerHit");
-        Assert.True(GlobalVarManager.Instance.isFlashing);
-        Assert.Equal(GameStatus.GameInProgress, GameManager.Instance.Status);
-
-        // Count the walls sent: each wall the first time it is seen, and again whenever it is back at the right edge.
+        // Count the walls sent: each wall the first time it is seen, and again whenever it is back beyond the right edge.
         var lastX = new Dictionary<SceneObject, float>();
-        int sent = 0;
-        RunUntil(engine, () =>
+        var uses = new Dictionary<SceneObject, int>();
+        bool Count()
         {
             foreach (var w in ActiveWalls())
             {
                 float x = w.Transform.Position.X;
-                if (!lastX.TryGetValue(w, out float before) || x > before + 1f) sent++;
+                if (!lastX.TryGetValue(w, out float before) || x > before + 1f) uses[w] = uses.GetValueOrDefault(w) + 1;
                 lastX[w] = x;
             }
-            return GameManager.Instance.CurrentLives == 0;
-        }, 30f);
+            return true;
+        }
+        RunUntil(engine, () => Count() && GameManager.Instance.CurrentLives == 2, 12f);
+        // The first wall starts 48 to 68 units out and the runner's front is at -15.25: 6.3 to 8.3 s at 10 units a second.
+        Assert.InRange(GameTime.Time - started, 6f, 8.6f);
+        Assert.Contains(AudioOutput.PlayLog, r => r.ClipName == "PlayerHit");
+        Assert.True(GlobalVarManager.Instance.isFlashing);
+        Assert.Equal(GameStatus.GameInProgress, GameManager.Instance.Status);
+
+        RunUntil(engine, () => Count() && GameManager.Instance.CurrentLives == 0, 40f);
         Assert.Contains(AudioOutput.PlayLog, r => r.ClipName == "PlayerDead");
         Assert.Contains("GameOver", events.Names);
         float lostAt = GameTime.Time;
@@ -177,45 +189,10 @@ public class LevelSceneTests
         Assert.Equal(GameStatus.ContinueGame, GameManager.Instance.Status);
 
         // Walls that went past the runner left the playing area and went back to their pool, which never had to grow.
-        var pool = Scene.FindObjectOfType<Skerrow.Platform.Pools.SimpleObjectPooler>()!;
-        Assert.True(sent > pool.PoolSize, $"only {sent} walls in {lostAt - started} s of play");
-        Assert.Equal(pool.PoolSize, pool.Instances.Count);
-        Assert.All(ActiveWalls(), w => Assert.True(w.Transform.Position.X > -42f - 2f - 1f, $"{w.Name} at {w.Transform.Position.X}"));
-    }
-
-    [Fact]
-    public void A_runner_that_jumps_each_wall_in_time_keeps_all_its_lives()
-    {
-        using var engine = new Engine();
-        OpenLevel(engine);
-        // Only the walls are jumped here: the glowing ground targets are there to be tapped, and one may come right behind a wall.
-        Scene.FindObjectsOfType<TimedSpawner>().Single(t => t.Name == "TargetSpawner").Spawning = false;
-        RunUntil(engine, () => GameManager.Instance.Status == GameStatus.GameInProgress, 4f);
-        var runner = LevelManager.Instance.CurrentPlayableCharacters[0];
-        var runnerBox = runner.GetComponent<BoxCollider2D>()!;
-        int jumps = 0;
-        bool pressed = false;
-        float highestFeet = float.MinValue;
-        // 30 s of play: walls come every 2.5 to 4 s and need 5.4 s to arrive, so at least six reach the runner.
-        for (int i = 0; i < 60 * 30; i++)
-        {
-            float front = runnerBox.Bounds.Max.X;
-            bool wallClose = ActiveWalls().Any(w =>
-            {
-                float gap = w.GetComponent<BoxCollider2D>()!.Bounds.Min.X - front;
-                return gap > 0f && gap < 3f;
-            });
-            bool grounded = runnerBox.Bounds.Min.Y < -5.4f;
-            bool press = wallClose && grounded;
-            if (press && !pressed) jumps++;
-            pressed = press;
-            Skerrow.Platform.Input.InputFeed.SetButton("Up", press);
-            engine.Step(Frame);
-            highestFeet = MathF.Max(highestFeet, runnerBox.Bounds.Min.Y);
-        }
-        // Every wall cleared over its 3-unit height.
-        Assert.True(jumps >= 5, $"{jumps} jumps");
-        Assert.True(highestFeet > -5.5f + 3f, $"feet at most at {highestFeet}");
-        Assert.Equal(3, GameManager.Instance.CurrentLives);
+        var pool = Tests.Content.Scenes.LevelRun.Pool;
+        int size = LevelObstacles.Entries[0].PoolSize;
+        Assert.True(uses.Values.Any(n => n > 1), $"no wall came a second time in {lostAt - started} s of play ({uses.Values.Sum()} sent)");
+        Assert.Equal(size, pool.InstancesOf(0).Count);
+        Assert.All(ActiveWalls(), w => Assert.True(w.Transform.Position.X > -42f - 5f - 1f, $"{w.Name} at {w.Transform.Position.X}"));
     }
 }

@@ -23,7 +23,7 @@ public class RunnerAllocationTests
             engine.Step(Frame);
         Assert.Equal(GameStatus.GameInProgress, GameManager.Instance.Status);
         // Only the runner's own moves are measured here; the walls have their own checks.
-        Scene.FindObjectOfType<LevelBuilder>()!.Enabled = false;
+        foreach (var spawner in Scene.FindObjectsOfType<Skerrow.Obstacles.Spawning.Spawner>()) spawner.Spawning = false;
         return (Jumper)LevelManager.Instance.CurrentPlayableCharacters[0];
     }
 

@@ -19,7 +19,6 @@ public class PowerupAllocationTests
         foreach (var key in new[] { "BazookaTime", "ShieldTime", "MagnetTime", "DoublePointsTime", "SuperAttackTime" }) Settings.SetFloat(key, 1000f);
         foreach (var key in new[] { "BazookaItems", "SuperAttackItems", "ShieldItems" }) Settings.SetInt(key, 3);
         GUIManager.Instance.InitPowerupUI();
-        Scene.FindObjectOfType<LevelBuilder>(includeInactive: true)!.SceneObject.SetActive(true);
         LevelManager.Instance.SetSpeed(80f);
         // The level's own spawners of coins, pickups and targets are measured by their own check, warmed up for their random draws.
         SceneManager.ActiveScene.RootObjects.First(o => o.Name == LevelScene.EconomyName).SetActive(false);

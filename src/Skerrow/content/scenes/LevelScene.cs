@@ -6,6 +6,7 @@ using Skerrow.Core.Ads;
 using Skerrow.Core.Scenario;
 using Skerrow.Economy;
 using Skerrow.Obstacles;
+using Skerrow.Obstacles.Hazards;
 using Skerrow.Obstacles.Spawning;
 using Skerrow.Platform.Kit;
 using Skerrow.Platform.Physics;
@@ -16,14 +17,13 @@ using Skerrow.Platform.Storage;
 using Skerrow.Player;
 using Skerrow.Presentation.DayNight;
 using Skerrow.Presentation.Visuals;
-
 namespace Skerrow.Content.Scenes;
 
-/// <summary>Builds the level: camera, sky and parallax backdrop, the scrolling ground, the managers, the runner and the walls it must jump.</summary>
+/// <summary>Builds the level: camera, sky and parallax backdrop, the scrolling ground, the managers, the runner, the HUD, the shared effects and the spawners of obstacles, holes and the late levels' meteors and bombs.</summary>
 public static class LevelScene
 {
     /// <summary>The scene's name.</summary>
-    public const string Name = CoreKeys.LevelScene;
+    public const string Name = "LevelScene";
 
     /// <summary>Height of the ground surface the runner stands on.</summary>
     public const float GroundY = -5.5f;
@@ -37,18 +37,40 @@ public static class LevelScene
     /// <summary>The world speed at which the ground and the walls move one unit per unit of speed.</summary>
     public const float GroundSpeedFactor = 10f;
 
-    /// <summary>Tag of the level's wall.</summary>
+    /// <summary>Tag of the level's plain wall.</summary>
     public const string WallTag = "MetalWall1";
 
-    /// <summary>Time of day when a run starts: just after sunrise, the dawn glow fading.</summary>
+    /// <summary>Where in the day a run starts: just after sunrise.</summary>
     public const float StartTime = 0.1f;
 
-    /// <summary>Seconds of one day and night: a minute of day, a minute of night.</summary>
+    /// <summary>Seconds of one day and one night.</summary>
     public const float CycleLength = 120f;
 
-    /// <summary>The landscape layers, back to front, with their factors of the level speed (10 keeps pace with the ground); the sky is the day-night cycle's.</summary>
+    /// <summary>
+    /// The recycle bounds: from 42 units left of the middle (behind the runner, past the view's left edge) to far beyond the
+    /// right edge, where the obstacle spawner chains its objects up to a whole gap ahead of itself; 30 units above and below
+    /// the middle height.
+    /// </summary>
+    public static readonly Bounds RecycleBounds = Bounds.FromMinMax(new Vector3(-42f, -27f, -10f), new Vector3(SpawnX + LevelObstacles.MaximumGap.X + 20f, 33f, 10f));
+
+    /// <summary>
+    /// Where the obstacle and hole spawners stand. The chain's next object is placed a whole gap beyond this line as soon as
+    /// the last one has crossed it, so obstacles start at least 48 units right of the middle and holes (in the middle of a
+    /// gap) 35 units: all beyond the view's right edge at 30.
+    /// </summary>
+    public const float SpawnX = 18f;
+
+    /// <summary>Where the meteors and bombs are sent from (their marks land some 20 units further left), and how far either side.</summary>
+    public const float StrikeX = 40f, StrikeSpread = 8f;
+
+    /// <summary>Names of the spawners.</summary>
+    public const string ObstacleSpawnerName = "ObstacleSpawner", HoleSpawnerName = "HoleSpawner",
+        MeteorSpawnerName = "Level_6_Spawner", BombSpawnerName = "Level_7_Spawner";
+
+    /// <summary>The backdrop layers, back to front, with their factors of the level speed (10 keeps pace with the ground).</summary>
     public static readonly (string Sprite, float Y, float Factor)[] Layers =
     {
+        ("Sky", 3f, 0.1f),
         ("Clouds", 8.5f, 0.6f),
         ("Hills", GroundY - 0.8f, 1.5f),
         ("Town", GroundY - 0.6f, 3f),
@@ -64,6 +86,7 @@ public static class LevelScene
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.Transform.Position = new Vector3(0f, 3f, -10f);
         camera.AddComponent<Camera>(c => { c.OrthographicSize = 17f; c.BackgroundColor = Palette.SkyDayTop; });
+        camera.AddComponent<CameraShaker>();
 
         var backdrop = new SceneObject("Backdrop");
         for (int i = 0; i < Layers.Length; i++)
@@ -79,25 +102,20 @@ public static class LevelScene
         BuildWorld(camera, backdrop);
 
         new SceneObject("GameManager").AddComponent<GameManager>();
-        // The registry outlives the scene; the copy a reload makes hands its effects to the one in charge and removes itself.
-        new SceneObject("GlobalVarManager").AddComponent<GlobalVarManager>(g =>
-        {
-            g.ComboEffect = ComboEffectTemplate.Create(10);
-            g.ComboEffect20 = ComboEffectTemplate.Create(20);
-        });
+        // The registry outlives the scene; the copy a reload makes removes itself.
+        new SceneObject("GlobalVarManager").AddComponent<GlobalVarManager>();
         AudioManagerTemplate.Ensure();
         OnlineCanvasTemplate.Ensure();
         JournalCanvasTemplate.Ensure();
 
         var start = new SceneObject("StartingPosition");
         start.Transform.Position = new Vector3(RunnerX, GroundY + RunnerHeight / 2f, 0f);
-        // Templates live as long as the engine: a reload reuses the runner made by the first load.
-        var runner = Skerrow.Platform.Scenes.Templates.Get(RunnerTemplate.Name) ?? RunnerTemplate.Create();
+        var runner = TemplateCatalogue.Get(RunnerTemplate.Name);
         new SceneObject("LevelManager").AddComponent<LevelManager>(l =>
         {
             l.StartingPosition = start;
             l.PlayableCharacters.Add(runner);
-            l.RecycleBounds = new Bounds(new Vector3(0f, 3f, 0f), new Vector3(42f, 30f, 10f));
+            l.RecycleBounds = RecycleBounds;
             l.StartCountdown = 3;
             l.ControlScheme = Controls.Swipe;
         });
@@ -105,15 +123,146 @@ public static class LevelScene
         var hud = HudTemplate.Create();
         new SceneObject("InputManager").AddComponent<InputManager>();
 
-        var builder = new SceneObject("LevelBuilder");
-        var walls = builder.AddComponent<SimpleObjectPooler>(p => { p.GameObjectToPool = MetalWallTemplate.Create(); p.PoolSize = 4; });
-        builder.AddComponent<LevelBuilder>(b =>
-        {
-            b.Walls = walls;
-            b.SpawnPosition = new Vector3(38f, GroundY, 0f);
-        });
+        BuildEffects();
+        var obstacles = BuildObstacles();
+        BuildHoles(obstacles);
+        BuildStrikes();
         BuildRewardsAndBoost(camera, hud);
         BuildRunEconomy(hud);
+    }
+
+    /// <summary>The obstacle spawner: its pool, in the order of <see cref="LevelObstacles.Entries"/>, chained at random gaps beyond the right edge.</summary>
+    public static DistanceSpawner BuildObstacles()
+    {
+        var spawner = new SceneObject(ObstacleSpawnerName);
+        spawner.Transform.Position = new Vector3(SpawnX, GroundY, 0f);
+        var entries = new List<MultipleObjectPoolerObject>(LevelObstacles.Entries.Length);
+        foreach (var entry in LevelObstacles.Entries)
+        {
+            entries.Add(new MultipleObjectPoolerObject
+            {
+                GameObjectToPool = TemplateCatalogue.Get(entry.Template),
+                PoolSize = entry.PoolSize,
+                PoolCanExpand = false,
+                Enabled = entry.Enabled,
+            });
+        }
+        spawner.AddComponent<MultipleObjectPooler>(p =>
+        {
+            p.Pool = entries;
+            p.PoolingMethod = PoolingMethods.RandomPoolSizeBased;
+        });
+        // A helicopter fills its zombies' pool when it first wakes, in play; made here, the first drop makes no objects.
+        ObjectPool.CreatePool(TemplateCatalogue.Get(EnemyTemplates.ParachuteZombie), MovingHelicopterObject.ZombiePoolSize);
+        var chain = spawner.AddComponent<DistanceSpawner>(d =>
+        {
+            d.MinimumGap = LevelObstacles.MinimumGap;
+            d.MaximumGap = LevelObstacles.MaximumGap;
+        });
+        // The chain starts afresh after a lost life or a continue; what it placed out of sight must not lie under the new one.
+        spawner.AddComponent<ClearAheadOnStart>(c => c.Spawners.Add(chain));
+        return chain;
+    }
+
+    /// <summary>The hole spawner: holes in the middle of the obstacle chain's wide gaps.</summary>
+    public static GapSpawner BuildHoles(DistanceSpawner obstacles)
+    {
+        var spawner = new SceneObject(HoleSpawnerName);
+        spawner.Transform.Position = new Vector3(SpawnX, GroundY, 0f);
+        spawner.AddComponent<SimpleObjectPooler>(p =>
+        {
+            p.GameObjectToPool = TemplateCatalogue.Get(HoleTemplate.Name);
+            p.PoolSize = 3;
+            p.PoolCanExpand = false;
+        });
+        var holes = spawner.AddComponent<GapSpawner>(g =>
+        {
+            g.Leader = obstacles;
+            g.ObjectWidth = HoleTemplate.Width;
+            g.Clearance = LevelObstacles.HoleClearance;
+            g.Chance = LevelObstacles.HoleChance;
+        });
+        obstacles.GetComponent<ClearAheadOnStart>()?.Spawners.Add(holes);
+        return holes;
+    }
+
+    /// <summary>The two spawners of the late levels, meteors (level 6) and bombs (level 7), in the scene and switched off.</summary>
+    public static (TimedSpawner Meteors, TimedSpawner Bombs) BuildStrikes() =>
+        (Strikes(MeteorSpawnerName, ObstacleTags.Meteor), Strikes(BombSpawnerName, ObstacleTags.Bomb));
+
+    private static TimedSpawner Strikes(string name, string template)
+    {
+        var spawner = new SceneObject(name);
+        spawner.Transform.Position = new Vector3(StrikeX, GroundY, 0f);
+        spawner.AddComponent<SimpleObjectPooler>(p =>
+        {
+            p.GameObjectToPool = TemplateCatalogue.Get(template);
+            p.PoolSize = 4;
+            p.PoolCanExpand = false;
+        });
+        var timed = spawner.AddComponent<TimedSpawner>(t =>
+        {
+            t.MinSpawnTime = LevelObstacles.StrikeMinSeconds;
+            t.MaxSpawnTime = LevelObstacles.StrikeMaxSeconds;
+            t.MinPosition = new Vector3(-StrikeSpread, 0f, 0f);
+            t.MaxPosition = new Vector3(StrikeSpread, 0f, 0f);
+        });
+        // The difficulty levels switch it on.
+        spawner.SetActive(false);
+        return timed;
+    }
+
+    /// <summary>The shared effects: the registry's slots filled with the catalogue's effects (the very templates the obstacles use), and their pools made.</summary>
+    public static void BuildEffects()
+    {
+        // The registry outlives the scene; what a reload sets here is the same again.
+        var registry = GlobalVarManager.Instance;
+        registry.AttackEffect = Effect(EffectTemplates.PunchHit, 3);
+        registry.KickEffect = Effect(EffectTemplates.KickHit, 3);
+        registry.SuperPunchEffect = Effect(EffectTemplates.SuperPunch, 3);
+        registry.ExplosionEffect = Effect(EffectTemplates.Explosion, 5);
+        registry.ExplodeEffect = registry.ExplosionEffect;
+        registry.SparkleEffect = Effect(EffectTemplates.Sparkle, 6);
+        Effect(EffectTemplates.Dust, 3);
+        registry.PointEffect_1Pts = Effect(EffectTemplates.PopUpName(1, false), 3);
+        registry.PointEffect_2Pts = Effect(EffectTemplates.PopUpName(2, false), 3);
+        registry.PointEffect_3Pts = Effect(EffectTemplates.PopUpName(3, false), 3);
+        registry.PointEffect_4Pts = Effect(EffectTemplates.PopUpName(4, true), 3);
+        registry.PointEffect_6Pts = Effect(EffectTemplates.PopUpName(6, true), 3);
+        registry.ComboEffect = Effect(EffectTemplates.PopUpName(10, false), 2);
+        registry.ComboEffect20 = Effect(EffectTemplates.PopUpName(20, true), 2);
+        Effect(EffectTemplates.PopUpName(2, true), 3);
+    }
+
+    private static SceneObject Effect(string name, int count)
+    {
+        var template = TemplateCatalogue.Get(name);
+        ObjectPool.CreatePool(template, count);
+        return template;
+    }
+
+    private static void BuildGround()
+    {
+        var ground = new SceneObject("Ground") { Layer = GameLayers.Ground };
+        ground.Transform.Position = new Vector3(0f, GroundY, 0f);
+        var sprite = LevelArt.Get("Ground");
+        // One strip stretched over the view, its texture repeated and scrolled so the grass runs at the world speed.
+        const int repeats = 5;
+        ground.Transform.LocalScale = new Vector3(repeats, 1f, 1f);
+        ground.AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = sprite;
+            r.SortingLayerName = "Default";
+            r.SortingOrder = -10;
+            r.Material.MainTextureScale = new Vector2(repeats, 1f);
+        });
+        // One texture repeat is one sprite width, so the offset moves by speed / width per second.
+        ground.AddComponent<Scroll>(s => s.scrollSpeed = 1f / sprite.WorldSize.X);
+        ground.AddComponent<BoxCollider2D>(c =>
+        {
+            c.Size = new Vector2(120f / repeats, 10f);
+            c.Offset = new Vector2(0f, -5f);
+        });
     }
 
     /// <summary>Name of the object that holds the coin, power-up, target and piggy spawners.</summary>
@@ -195,29 +344,8 @@ public static class LevelScene
         JetpackBoostTemplate.AddTo(hud, flight.Transform);
     }
 
-    private static void BuildGround()
-    {
-        var ground = new SceneObject("Ground") { Layer = GameLayers.Ground };
-        ground.Transform.Position = new Vector3(0f, GroundY, 0f);
-        var sprite = LevelArt.Get("Ground");
-        // One strip stretched over the view, its texture repeated and scrolled so the grass runs at the world speed.
-        const int repeats = 5;
-        ground.Transform.LocalScale = new Vector3(repeats, 1f, 1f);
-        ground.AddComponent<SpriteRenderer>(r =>
-        {
-            r.Sprite = sprite;
-            r.SortingLayerName = "Default";
-            r.SortingOrder = -10;
-            r.Material.MainTextureScale = new Vector2(repeats, 1f);
-        });
-        // One texture repeat is one sprite width, so the offset moves by speed / width per second.
-        ground.AddComponent<Scroll>(s => s.scrollSpeed = 1f / sprite.WorldSize.X);
-        ground.AddComponent<BoxCollider2D>(c =>
-        {
-            c.Size = new Vector2(120f / repeats, 10f);
-            c.Offset = new Vector2(0f, -5f);
-        });
-    }
+    // The ground things that cast a shadow to their right.
+    private static readonly string[] ShadowedWalls = { ObstacleTags.MetalWall1, ObstacleTags.MetalWall2, ObstacleTags.BrickWall, ObstacleTags.BrickWallVar, ObstacleTags.BrickWallVar2, ObstacleTags.Rock };
 
     /// <summary>The time of day, the weather and the world's small life: sky, rain, tints, shadows and the balloon.</summary>
     private static void BuildWorld(SceneObject camera, SceneObject backdrop)
@@ -245,9 +373,9 @@ public static class LevelScene
         var ground = SceneManager.ActiveScene.RootObjects.FirstOrDefault(o => o.Name == "Ground");
         if (ground != null) WorldSky.Tint(ground, cycle, 0.85f);
         // Made here on the first load (the run takes the same template later); it outlives the scene, so its tint finds each level's cycle.
-        var runner = Skerrow.Platform.Scenes.Templates.Get(RunnerTemplate.Name) ?? RunnerTemplate.Create();
+        var runner = TemplateCatalogue.Get(RunnerTemplate.Name);
         WorldProps.AddProjector(runner);
         if (runner.GetComponent<TimeOfDayTint>() == null) WorldSky.Tint(runner, null, 0.35f, spriteColour: true);
-        WorldProps.AddShadow(MetalWallTemplate.Create());
+        foreach (var wall in ShadowedWalls) WorldProps.AddShadow(TemplateCatalogue.Get(wall));
     }
 }

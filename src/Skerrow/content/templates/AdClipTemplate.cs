@@ -33,7 +33,7 @@ public static class AdClipTemplate
     };
 
     /// <summary>Makes the template once per engine (templates outlive scenes, so the host warms its pictures with every scene).</summary>
-    public static SceneObject Ensure() => Skerrow.Platform.Scenes.Templates.Get(Name) ?? Build();
+    public static SceneObject Ensure() => Skerrow.Platform.Scenes.TemplateObjects.Get(Name) ?? Build();
 
     /// <summary>A fresh clip in the open scene, for the ads service to play.</summary>
     public static AdClip? Create() => SceneObject.Instantiate(Ensure()).GetComponentInChildren<AdClip>();

@@ -4,7 +4,7 @@ using Skerrow.Platform.Scenes;
 
 namespace Skerrow.Content.Templates;
 
-/// <summary>Builds the game's audio manager with its whole sound table, ready for a scene.</summary>
+/// <summary>The game's audio manager with its whole sound table: a template, copied into the first scene that needs one.</summary>
 public static class AudioManagerTemplate
 {
     /// <summary>Object name of the audio manager.</summary>
@@ -28,11 +28,16 @@ public static class AudioManagerTemplate
         if (!AudioManager.HasInstance) Create();
     }
 
-    /// <summary>Creates the audio manager in the active scene; when one already lives, the new copy removes itself.</summary>
+    /// <summary>Creates the audio manager in the active scene from its template; when one already lives, the new copy removes itself.</summary>
     public static SceneObject Create()
     {
-        var obj = new SceneObject(Name);
-        obj.AddComponent<AudioManager>(m => m.sounds = CreateTable());
-        return obj;
+        return SceneObject.Instantiate(TemplateCatalogue.Get(Name));
+    }
+
+    internal static SceneObject Build()
+    {
+        var template = TemplateObjects.Create(Name);
+        template.AddComponent<AudioManager>(m => m.sounds = CreateTable());
+        return template;
     }
 }

@@ -110,9 +110,9 @@ public static class CoinTemplates
 
     private static SceneObject Once(string name, Action<SceneObject> build)
     {
-        var existing = Skerrow.Platform.Scenes.Templates.Get(name);
+        var existing = Skerrow.Platform.Scenes.TemplateObjects.Get(name);
         if (existing != null && !existing.IsDestroyed) return existing;
-        var template = Skerrow.Platform.Scenes.Templates.Create(name);
+        var template = Skerrow.Platform.Scenes.TemplateObjects.Create(name);
         build(template);
         return template;
     }

@@ -14,11 +14,11 @@ public static class ComboEffectTemplate
     public static SceneObject Create(int points)
     {
         string name = $"ComboEffect{points}";
-        var existing = Skerrow.Platform.Scenes.Templates.Get(name);
+        var existing = Skerrow.Platform.Scenes.TemplateObjects.Get(name);
         if (existing != null && !existing.IsDestroyed) return existing;
         var face = points > 10 ? Palette.RunnerRed : Palette.ButtonFace;
         var sprite = Artwork.Sprite(name, 320, 200, 40f, new Vector2(0.5f, 0.5f), p => PopupPainters.Burst(p, "+" + points, face));
-        var effect = Skerrow.Platform.Scenes.Templates.Create(name);
+        var effect = Skerrow.Platform.Scenes.TemplateObjects.Create(name);
         effect.Layer = LayerMask.NameToLayer("Effects");
         effect.AddComponent<SpriteRenderer>(r => { r.Sprite = sprite; r.SortingLayerName = "Effects"; });
         effect.AddComponent<PointPopup>();

@@ -24,9 +24,9 @@ internal static class FlyingPiggy
     /// <summary>A piggy of the given tag and frames; made once per engine. Its origin is the middle of its body.</summary>
     public static SceneObject Build(string name, string tag, Sprite[] frames, Color trail)
     {
-        var existing = Skerrow.Platform.Scenes.Templates.Get(name);
+        var existing = Skerrow.Platform.Scenes.TemplateObjects.Get(name);
         if (existing != null && !existing.IsDestroyed) return existing;
-        var piggy = Skerrow.Platform.Scenes.Templates.Create(name);
+        var piggy = Skerrow.Platform.Scenes.TemplateObjects.Create(name);
         piggy.Tag = tag;
         piggy.Layer = LayerMask.NameToLayer("Enemies");
         piggy.AddComponent<SpriteRenderer>(r => { r.Sprite = frames[0]; r.SortingOrder = 7; });

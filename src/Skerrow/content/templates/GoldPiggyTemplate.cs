@@ -14,7 +14,7 @@ public static class GoldPiggyTemplate
     /// <summary>The gold piggy's template (made once per engine).</summary>
     public static SceneObject Create()
     {
-        var existing = Skerrow.Platform.Scenes.Templates.Get(Name);
+        var existing = Skerrow.Platform.Scenes.TemplateObjects.Get(Name);
         if (existing != null && !existing.IsDestroyed) return existing;
         var piggy = FlyingPiggy.Build(Name, ObstacleTags.GoldPiggy, PiggyArt.GoldPiggy, Palette.Coin);
         piggy.AddComponent<GoldPiggy>();

@@ -27,6 +27,12 @@ public static class HudTemplate
     /// <summary>The hearts group is drawn at this scale, so the backdrop sizes the game manager sets fit the top-left corner.</summary>
     public const float HeartsScale = 0.75f;
 
+    /// <summary>Template of a heart that stands for a life left.</summary>
+    public const string HeartName = "Heart";
+
+    /// <summary>Template of a heart that stands for a life lost.</summary>
+    public const string HeartInactiveName = "HeartInactive";
+
     /// <summary>Least time between two punches: a little under the punch clip, so a steady tapping rhythm alternates the fists.</summary>
     public const float AttackCooldown = 0.2f;
 
@@ -148,8 +154,8 @@ public static class HudTemplate
             g.BazookaButton = bazooka;
             g.SuperAttackButton = superAttack;
             g.SheildButton = shield;
-            g.Heart = HeartIcon("Heart", "HeartFull");
-            g.HeartInactive = HeartIcon("HeartInactive", "HeartEmpty");
+            g.Heart = TemplateCatalogue.Get(HeartName);
+            g.HeartInactive = TemplateCatalogue.Get(HeartInactiveName);
         });
         return root;
     }
@@ -188,9 +194,13 @@ public static class HudTemplate
         button.AddComponent<HeldInputLight>(l => { l.InputName = input; l.Light = lit; });
     }
 
+    internal static SceneObject BuildHeart() => HeartIcon(HeartName, "HeartFull");
+
+    internal static SceneObject BuildHeartInactive() => HeartIcon(HeartInactiveName, "HeartEmpty");
+
     private static SceneObject HeartIcon(string name, string sprite)
     {
-        var icon = SceneObject.CreateTemplate(name);
+        var icon = TemplateObjects.Create(name);
         var image = icon.AddComponent<Image>(i => { i.Sprite = LevelArt.Get(sprite); i.PreserveAspect = true; i.RaycastTarget = false; });
         var rect = image.RectTransform;
         rect.Pivot = new Vector2(1, 0.5f);

@@ -16,12 +16,12 @@ public static class MissileTemplate
     /// <summary>Radius of the missile's hit circle, round its head.</summary>
     public const float HitRadius = 0.4f;
 
-    /// <summary>The missile's template (made once per engine).</summary>
-    public static SceneObject Create()
+    /// <summary>The missile's template, from the catalogue.</summary>
+    public static SceneObject Create() => TemplateCatalogue.Get(Name);
+
+    internal static SceneObject Build()
     {
-        var existing = Skerrow.Platform.Scenes.Templates.Get(Name);
-        if (existing != null && !existing.IsDestroyed) return existing;
-        var missile = Skerrow.Platform.Scenes.Templates.Create(Name);
+        var missile = TemplateObjects.Create(Name);
         missile.Tag = PlayerTags.Missile;
         missile.Layer = LayerMask.NameToLayer("Player");
         missile.AddComponent<SpriteRenderer>(r => { r.Sprite = WeaponArt.Missile; r.SortingOrder = 11; });
@@ -36,7 +36,11 @@ public static class MissileTemplate
             c.Radius = HitRadius;
             c.Offset = new System.Numerics.Vector2(0.4f, 0f);
         });
-        missile.AddComponent<Missile>(m => m.rb = body);
+        missile.AddComponent<Missile>(m =>
+        {
+            m.rb = body;
+            m.ExplodeEffect = TemplateCatalogue.Get(EffectTemplates.Explosion);
+        });
         return missile;
     }
 }

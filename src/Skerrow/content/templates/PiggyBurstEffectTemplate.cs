@@ -16,9 +16,9 @@ public static class PiggyBurstEffectTemplate
     /// <summary>The effect's template (made once per engine); pooled, it bursts again each time it is handed out.</summary>
     public static SceneObject Create()
     {
-        var existing = Skerrow.Platform.Scenes.Templates.Get(Name);
+        var existing = Skerrow.Platform.Scenes.TemplateObjects.Get(Name);
         if (existing != null && !existing.IsDestroyed) return existing;
-        var burst = Skerrow.Platform.Scenes.Templates.Create(Name);
+        var burst = Skerrow.Platform.Scenes.TemplateObjects.Create(Name);
         burst.Layer = LayerMask.NameToLayer("Effects");
         burst.AddComponent<ParticleEmitter>(e =>
         {

@@ -20,9 +20,9 @@ public static class PiggyCoinTemplate
     /// <summary>The coin's template (made once per engine).</summary>
     public static SceneObject Create()
     {
-        var existing = Skerrow.Platform.Scenes.Templates.Get(Name);
+        var existing = Skerrow.Platform.Scenes.TemplateObjects.Get(Name);
         if (existing != null && !existing.IsDestroyed) return existing;
-        var coin = Skerrow.Platform.Scenes.Templates.Create(Name);
+        var coin = Skerrow.Platform.Scenes.TemplateObjects.Create(Name);
         coin.Layer = LayerMask.NameToLayer("Pickups");
         var spin = LevelArt.CoinSpin;
         coin.AddComponent<SpriteRenderer>(r => { r.Sprite = spin[0]; r.SortingOrder = 6; });

@@ -32,9 +32,9 @@ public static class PipTemplate
     /// <summary>The template (made once per engine).</summary>
     public static SceneObject Create()
     {
-        var existing = Skerrow.Platform.Scenes.Templates.Get(Name);
+        var existing = Skerrow.Platform.Scenes.TemplateObjects.Get(Name);
         if (existing != null && !existing.IsDestroyed) return existing;
-        var pip = Skerrow.Platform.Scenes.Templates.Create(Name);
+        var pip = Skerrow.Platform.Scenes.TemplateObjects.Create(Name);
         pip.Tag = "Player";
         pip.Layer = LayerMask.NameToLayer(PlayerLayer);
         new SceneObject(GroundCheck, pip).Transform.LocalPosition = new Vector3(0f, -0.12f, 0f);
@@ -148,9 +148,9 @@ public static class PipTemplate
 
     private static SceneObject CreateGhost()
     {
-        var ghost = Skerrow.Platform.Scenes.Templates.Get(GhostName);
+        var ghost = Skerrow.Platform.Scenes.TemplateObjects.Get(GhostName);
         if (ghost != null && !ghost.IsDestroyed) return ghost;
-        ghost = Skerrow.Platform.Scenes.Templates.Create(GhostName);
+        ghost = Skerrow.Platform.Scenes.TemplateObjects.Create(GhostName);
         var frames = PipArt.Frames(PipArt.Ghost);
         ghost.AddComponent<SpriteRenderer>(r =>
         {
@@ -165,9 +165,9 @@ public static class PipTemplate
 
     private static SceneObject CreateHurt()
     {
-        var hurt = Skerrow.Platform.Scenes.Templates.Get(HurtName);
+        var hurt = Skerrow.Platform.Scenes.TemplateObjects.Get(HurtName);
         if (hurt != null && !hurt.IsDestroyed) return hurt;
-        hurt = Skerrow.Platform.Scenes.Templates.Create(HurtName);
+        hurt = Skerrow.Platform.Scenes.TemplateObjects.Create(HurtName);
         hurt.Layer = LayerMask.NameToLayer("Effects");
         hurt.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);
         var clip = EffectArt.Clip(EffectArt.PunchHit);

@@ -20,10 +20,10 @@ internal static class PowerupPickup
     /// <summary>The pickup of a kind (index into <see cref="PowerupNames.PickupTags"/>), tagged with its pickup tag; made once per engine.</summary>
     public static SceneObject Build(string name, int kind)
     {
-        var existing = Skerrow.Platform.Scenes.Templates.Get(name);
+        var existing = Skerrow.Platform.Scenes.TemplateObjects.Get(name);
         if (existing != null && !existing.IsDestroyed) return existing;
         var frames = PowerupArt.Orb(kind);
-        var pickup = Skerrow.Platform.Scenes.Templates.Create(name);
+        var pickup = Skerrow.Platform.Scenes.TemplateObjects.Create(name);
         pickup.Tag = PowerupNames.PickupTags[kind];
         pickup.Layer = LayerMask.NameToLayer("Pickups");
         pickup.AddComponent<SpriteRenderer>(r => { r.Sprite = frames[0]; r.SortingOrder = 6; });

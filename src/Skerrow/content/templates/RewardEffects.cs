@@ -39,7 +39,7 @@ public static class RewardEffects
     public static SceneObject Effect(int amount)
     {
         string name = "CoinEffect" + amount.ToString(CultureInfo.InvariantCulture);
-        var existing = Skerrow.Platform.Scenes.Templates.Get(name);
+        var existing = Skerrow.Platform.Scenes.TemplateObjects.Get(name);
         if (existing != null) return existing;
         var effect = SceneObject.CreateTemplate(name);
         effect.AddComponent<RectTransform>(r => r.SizeDelta = new Vector2(360, 120));

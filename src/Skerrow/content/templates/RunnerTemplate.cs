@@ -34,10 +34,15 @@ public static class RunnerTemplate
     /// <summary>Reach of the coin magnet: radius of the detector around the runner, in units.</summary>
     public const float MagnetReach = 8f;
 
-    /// <summary>Builds the runner template (and its dust effect template).</summary>
-    public static SceneObject Create()
+    /// <summary>Name of the dust the runner kicks up when it slides and lands.</summary>
+    public const string DustName = "Runner Dust";
+
+    /// <summary>The runner's template, from the catalogue.</summary>
+    public static SceneObject Create() => TemplateCatalogue.Get(Name);
+
+    internal static SceneObject Build()
     {
-        var dust = CreateDust();
+        var dust = TemplateCatalogue.Get(DustName);
         var runner = SceneObject.CreateTemplate(Name);
         runner.Tag = "Player";
         runner.Layer = GameLayers.Player;
@@ -109,10 +114,10 @@ public static class RunnerTemplate
         return detector;
     }
 
-    private static SceneObject CreateDust()
+    internal static SceneObject BuildDust()
     {
-        var dust = SceneObject.CreateTemplate("Runner Dust");
-        dust.Layer = GameLayers.Effects;
+        var dust = SceneObject.CreateTemplate(DustName);
+        dust.Layer = LayerMask.NameToLayer("Effects");
         dust.AddComponent<ParticleEmitter>(e =>
         {
             e.Sprite = DustSprite;

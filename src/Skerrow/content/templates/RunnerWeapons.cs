@@ -62,7 +62,7 @@ public static class RunnerWeapons
             point.Transform.LocalPosition = LaunchPoints[i];
             points[i] = point.Transform;
         }
-        var missile = MissileTemplate.Create();
+        var missile = TemplateCatalogue.Get(MissileTemplate.Name);
         runner.AddComponent<HomingMissileFire>(h =>
         {
             h.missile = missile;

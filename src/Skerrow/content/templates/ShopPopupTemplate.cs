@@ -25,7 +25,7 @@ public static class ShopPopupTemplate
     private const float RowTop = 190, RowPitch = 112, CardsLeft = 1150;
 
     /// <summary>The template, made the first time it is asked for in an engine.</summary>
-    public static SceneObject Get() => Skerrow.Platform.Scenes.Templates.Get(Name) ?? Create();
+    public static SceneObject Get() => Skerrow.Platform.Scenes.TemplateObjects.Get(Name) ?? Create();
 
     private static SceneObject Create()
     {

@@ -16,9 +16,9 @@ public static class SparkleEffectTemplate
     /// <summary>The sparkle's template (made once per engine); pooled, it bursts again each time it is handed out.</summary>
     public static SceneObject Create()
     {
-        var existing = Skerrow.Platform.Scenes.Templates.Get(Name);
+        var existing = Skerrow.Platform.Scenes.TemplateObjects.Get(Name);
         if (existing != null && !existing.IsDestroyed) return existing;
-        var sparkle = Skerrow.Platform.Scenes.Templates.Create(Name);
+        var sparkle = Skerrow.Platform.Scenes.TemplateObjects.Create(Name);
         sparkle.Layer = LayerMask.NameToLayer("Effects");
         sparkle.AddComponent<ParticleEmitter>(e =>
         {

@@ -23,9 +23,9 @@ internal static class TouchTarget
     /// <summary>A target tagged for the missile, standing on its origin, with its idle glow and its break; made once per engine.</summary>
     public static SceneObject Build(string name, string tag, Vector2 size, Sprite[] idle, Sprite[] broken)
     {
-        var existing = Skerrow.Platform.Scenes.Templates.Get(name);
+        var existing = Skerrow.Platform.Scenes.TemplateObjects.Get(name);
         if (existing != null && !existing.IsDestroyed) return existing;
-        var target = Skerrow.Platform.Scenes.Templates.Create(name);
+        var target = Skerrow.Platform.Scenes.TemplateObjects.Create(name);
         target.Tag = tag;
         target.Layer = LayerMask.NameToLayer("Enemies");
         target.AddComponent<SpriteRenderer>(r => { r.Sprite = idle[0]; r.SortingOrder = 5; });

@@ -38,7 +38,7 @@ internal static class WalletDisplay
         var manager = burst.AddComponent<CoinsManagerGUI>(m =>
         {
             m.coinUIText = total;
-            m.animatedCoin = Skerrow.Platform.Scenes.Templates.Get(FlyingCoinName) ?? FlyingCoin();
+            m.animatedCoin = Skerrow.Platform.Scenes.TemplateObjects.Get(FlyingCoinName) ?? FlyingCoin();
             m.target = icon.Transform;
             m.CoinIconUI = icon.SceneObject;
             m.easeType = Ease.InOutCubic;

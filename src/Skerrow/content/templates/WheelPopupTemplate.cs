@@ -26,7 +26,7 @@ public static class WheelPopupTemplate
     private static readonly Vector2 WheelCentre = new(0, 10);
 
     /// <summary>The template, made the first time it is asked for in an engine.</summary>
-    public static SceneObject Get() => Skerrow.Platform.Scenes.Templates.Get(Name) ?? Create();
+    public static SceneObject Get() => Skerrow.Platform.Scenes.TemplateObjects.Get(Name) ?? Create();
 
     /// <summary>The icon shown for a prize tag, on the wheel and when won.</summary>
     public static Sprite PrizeIcon(string tag) => tag switch

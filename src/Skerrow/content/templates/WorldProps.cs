@@ -64,9 +64,9 @@ public static class WorldProps
     /// <summary>The template of the shadow laid under objects.</summary>
     public static SceneObject GroundShadow()
     {
-        var existing = Skerrow.Platform.Scenes.Templates.Get(ShadowTemplate);
+        var existing = Skerrow.Platform.Scenes.TemplateObjects.Get(ShadowTemplate);
         if (existing != null && !existing.IsDestroyed) return existing;
-        var shadow = Skerrow.Platform.Scenes.Templates.Create(ShadowTemplate);
+        var shadow = Skerrow.Platform.Scenes.TemplateObjects.Create(ShadowTemplate);
         // The shadow shrinks with the height of what casts it (over its own scale plus half that height), so it starts large
         // and its picture is stretched wide: under a wall on the ground it comes out a little wider than the wall.
         shadow.Transform.LocalScale = new Vector3(2.2f, 2.2f, 1f);
@@ -78,9 +78,9 @@ public static class WorldProps
 
     private static SceneObject Flame(int order)
     {
-        var existing = Skerrow.Platform.Scenes.Templates.Get(FlameTemplate);
+        var existing = Skerrow.Platform.Scenes.TemplateObjects.Get(FlameTemplate);
         if (existing != null && !existing.IsDestroyed) return existing;
-        var flame = Skerrow.Platform.Scenes.Templates.Create(FlameTemplate);
+        var flame = Skerrow.Platform.Scenes.TemplateObjects.Create(FlameTemplate);
         flame.AddComponent<ParticleEmitter>(e =>
         {
             e.RateOverTime = 26f;

@@ -10,6 +10,7 @@ public sealed class CameraShaker : Behaviour
     private static readonly EngineLocal<CameraShaker> Main = new();
 
     [RuntimeState] private List<CameraShakeInstance>? _shakes;
+    [RuntimeState] private List<CameraShakeInstance>? _spare;
     [RuntimeState] private bool _offsetApplied;
     [RuntimeState] private Vector3 _restPosition, _appliedPosition;
     [RuntimeState] private Quaternion _restRotation, _appliedRotation, _appliedRoll;
@@ -29,7 +30,7 @@ public sealed class CameraShaker : Behaviour
     /// <summary>Number of shakes still running.</summary>
     public int ActiveShakes => _shakes?.Count ?? 0;
 
-    /// <summary>Starts one shake (magnitude, roughness, seconds of fade-in and fade-out); null while the shaker is off.</summary>
+    /// <summary>Starts one shake (magnitude, roughness, seconds of fade-in and fade-out); null while the shaker is off. A shake handed out is the caller's only until it finishes.</summary>
     public CameraShakeInstance? ShakeOnce(float magnitude, float roughness, float fadeInTime, float fadeOutTime)
     {
         Check(magnitude, nameof(magnitude));
@@ -38,7 +39,19 @@ public sealed class CameraShaker : Behaviour
         Check(fadeOutTime, nameof(fadeOutTime));
         if (!IsActiveAndEnabled) return null;
         var random = Engine.Current.Random;
-        var shake = new CameraShakeInstance(magnitude, roughness, fadeInTime, fadeOutTime, random.NextUInt(), random.NextUInt(), random.NextUInt(), random.Range(0f, 1000f));
+        uint seed0 = random.NextUInt(), seed1 = random.NextUInt(), seed2 = random.NextUInt();
+        float tick = random.Range(0f, 1000f);
+        CameraShakeInstance shake;
+        if (_spare is { Count: > 0 })
+        {
+            shake = _spare[^1];
+            _spare.RemoveAt(_spare.Count - 1);
+            shake.Restart(magnitude, roughness, fadeInTime, fadeOutTime, seed0, seed1, seed2, tick);
+        }
+        else
+        {
+            shake = new CameraShakeInstance(magnitude, roughness, fadeInTime, fadeOutTime, seed0, seed1, seed2, tick);
+        }
         (_shakes ??= new List<CameraShakeInstance>()).Add(shake);
         return shake;
     }
@@ -46,6 +59,7 @@ public sealed class CameraShaker : Behaviour
     /// <summary>Ends every shake now and puts the camera back at rest.</summary>
     public void StopAll()
     {
+        if (_shakes != null) (_spare ??= new List<CameraShakeInstance>()).AddRange(_shakes);
         _shakes?.Clear();
         Restore();
     }
@@ -73,6 +87,7 @@ public sealed class CameraShaker : Behaviour
             var shake = _shakes[i];
             sum += shake.Advance(dt);
             if (!shake.IsFinished) _shakes[kept++] = shake;
+            else (_spare ??= new List<CameraShakeInstance>()).Add(shake);
         }
         if (kept < _shakes.Count) _shakes.RemoveRange(kept, _shakes.Count - kept);
         if (kept == 0)

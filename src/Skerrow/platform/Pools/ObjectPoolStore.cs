@@ -14,6 +14,12 @@ internal sealed class ObjectPoolStore
         SceneObject.EnsureAlive(template, "template");
         if (count < 0) throw new ArgumentOutOfRangeException(nameof(count), count, $"A pool of '{template.Name}' needs a count of at least 0.");
         if (!_pools.TryGetValue(template, out var entry)) _pools[template] = entry = new Entry(template);
+        // Instances that went with an unloaded scene are made again now, while the new scene is built, not on their first reuse in play.
+        for (int i = 0; i < entry.Instances.Count; i++)
+        {
+            var instance = entry.Instances[i];
+            if (instance.IsDestroyed || instance.Scene?.IsLoaded != true) entry.Instances[i] = SceneObject.InstantiateInactive(template);
+        }
         while (entry.Instances.Count < count) entry.Instances.Add(SceneObject.InstantiateInactive(template));
     }
 

@@ -67,7 +67,7 @@ public class EngineTests
         Assert.Same(second, Engine.Current);
         Assert.Equal(1f, GameTime.TimeScale);
         Assert.False(ObjectPool.HasPool(template));
-        Assert.Null(Templates.Get("Coin"));
+        Assert.Null(TemplateObjects.Get("Coin"));
         Assert.Equal(0, Settings().GetInt("Coins"));
         Assert.Throws<InvalidOperationException>(() => first.Step(0.02f));
 

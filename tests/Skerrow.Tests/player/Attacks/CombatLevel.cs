@@ -32,7 +32,7 @@ public sealed class Shown : PoolObject
 }
 
 /// <summary>
-/// The game's level scene with the real runner and HUD, the timer walls switched off, small stand-ins for the shared effects,
+/// The game's level scene with the real runner and HUD, its spawners switched off, small stand-ins for the shared effects,
 /// the journal entries the fights count towards, and a destructible wall made here (the level's own obstacles are not).
 /// </summary>
 public sealed class CombatLevel : IDisposable
@@ -56,8 +56,8 @@ public sealed class CombatLevel : IDisposable
         GameContent.Install(Engine);
         SceneManager.LoadScene(LevelScene.Name);
         Step();
-        // The fights below are staged by hand: the timer's walls would only get in their way.
-        Scene.FindObjectOfType<LevelBuilder>()!.SceneObject.SetActive(false);
+        // The fights below are staged by hand: the level's own obstacles and holes would only get in their way.
+        foreach (var spawner in Scene.FindObjectsOfType<Skerrow.Obstacles.Spawning.Spawner>()) spawner.SceneObject.SetActive(false);
         var registry = GlobalVarManager.Instance;
         registry.AttackEffect = Effect("Punch hit");
         registry.KickEffect = Effect("Kick hit");

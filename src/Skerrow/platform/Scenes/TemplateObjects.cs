@@ -3,7 +3,7 @@ using Skerrow.Platform.Runtime;
 namespace Skerrow.Platform.Scenes;
 
 /// <summary>The template library of the running engine: inactive hierarchies outside every scene, found by name.</summary>
-public static class Templates
+public static class TemplateObjects
 {
     /// <summary>Creates an empty template root.</summary>
     public static SceneObject Create(string name) => SceneObject.CreateTemplate(name);

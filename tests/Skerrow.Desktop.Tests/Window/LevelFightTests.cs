@@ -1,0 +1,107 @@
+namespace Skerrow.Desktop.Tests.Window;
+
+/// <summary>
+/// The real program playing the level's own obstacles from a seeded input script: a fall into a hole, a fly-kick that knocks
+/// out a zombie, a wall run into, and a punch that knocks out the zombie a helicopter dropped, judged by colours at known places
+/// of the screenshots.
+/// </summary>
+/// <remarks>
+/// The window is 960×540, 16 pixels a world unit: the runner stands at x 224, its feet on the ground line at y 408. The moves
+/// are those a headless test pilot made for the first half minute of a run with seed 2, less the jump over the first hole and
+/// the one over the first low steel wall, so that both get the runner.
+/// </remarks>
+[Collection("window")]
+public sealed class LevelFightTests : IDisposable
+{
+    private static readonly Func<(int R, int G, int B), bool> Red = c => c.R > 170 && c.G < 80 && c.B < 90;
+    private static readonly Func<(int R, int G, int B), bool> HeartRed = c => c.R > 180 && c.G < 110 && c.B < 130 && c.R - c.G > 90;
+    private static readonly Func<(int R, int G, int B), bool> Dark = c => c.R < 40 && c.G < 35 && c.B < 45;
+    // The punch's burst is yellow and white, the kick's orange round a flash.
+    private static readonly Func<(int R, int G, int B), bool> PunchYellow = c => c.R > 230 && c.G > 180 && c.B < 130;
+    private static readonly Func<(int R, int G, int B), bool> KickOrange = c => c.R > 230 && c.G > 100 && c.G < 190 && c.B < 110;
+
+    private static readonly (int, int, int, int) RunnerColumn = (130, 100, 300, 460);
+    private static readonly (int, int, int, int) UnderRunner = (150, 410, 300, 540);
+    private static readonly (int, int, int, int) HeartsBox = (170, 10, 345, 55);
+    private static readonly (int, int, int, int) AheadHigh = (200, 150, 500, 420);
+    private static readonly (int, int, int, int) AheadLow = (220, 280, 380, 420);
+
+    private static readonly string[] Script =
+    {
+        "578 press Down", "579 release Down", "605 press Down", "606 release Down",  // under a hanging girder
+        "862 press Down", "863 release Down", "889 press Down", "890 release Down",  // under a hanging panel
+        "1007 press Up", "1008 release Up",                                          // over the second hole
+        "1231 press Up", "1232 release Up", "1233 press J", "1234 release J",        // a fly-kick at a zombie
+        "1698 press Up", "1699 release Up",                                          // over a hole
+        "1832 press J", "1833 release J",                                            // a punch at the dropped zombie
+    };
+
+    private readonly string _dir = Directory.CreateTempSubdirectory("skerrow-fight-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [SkippableFact]
+    public void A_run_falls_into_a_hole_kicks_a_zombie_away_runs_into_a_wall_and_punches_a_zombie_away()
+    {
+        var shots = Play(725, 755, 830, 1236, 1242, 1570, 1580, 1836, 1840);
+
+        // The first hole: the runner at its edge, then sunk into it, then back at its place a heart poorer.
+        Assert.True(Area(shots[725], RunnerColumn, Red) > 150, "the runner should be running at the hole");
+        Assert.True(Area(shots[725], UnderRunner, Dark) > 3000, "the hole should open under the runner");
+        Assert.True(Area(shots[755], RunnerColumn, Red) < 20, $"the runner should have sunk into the hole ({Area(shots[755], RunnerColumn, Red)} red pixels)");
+        Assert.True(Area(shots[755], UnderRunner, Dark) > 2000, "the hole should still be under the runner as it sinks");
+        int three = Area(shots[725], HeartsBox, HeartRed), two = Area(shots[830], HeartsBox, HeartRed);
+        Assert.True(two < three * 0.8 && two > three * 0.5, $"a heart should go with the fall: {three} then {two} heart pixels");
+
+        // The fly-kick: the runner up in the air, an orange burst where the boot meets the zombie.
+        Assert.True(Area(shots[1236], AheadHigh, KickOrange) < 20, "no kick burst before the kick");
+        Assert.True(Area(shots[1242], AheadHigh, KickOrange) > 150, $"the kick's burst is missing ({Area(shots[1242], AheadHigh, KickOrange)} orange pixels)");
+        var runner = Blob.Of(shots[1242], RunnerColumn, Red);
+        Assert.True(runner.Count > 150 && runner.MaxY < 380, $"the runner should be in the air as it kicks: {runner}");
+
+        // The low steel wall run into: another heart.
+        int before = Area(shots[1570], HeartsBox, HeartRed), after = Area(shots[1580], HeartsBox, HeartRed);
+        Assert.True(Math.Abs(before - two) < 60 && after < before * 0.7 && after > 200, $"the wall should take a heart: {before} then {after} heart pixels");
+
+        // The punch: a yellow burst right in front of the runner.
+        Assert.True(Area(shots[1836], AheadLow, PunchYellow) < 20, "no punch burst before the punch");
+        Assert.True(Area(shots[1840], AheadLow, PunchYellow) > 120, $"the punch's burst is missing ({Area(shots[1840], AheadLow, PunchYellow)} yellow pixels)");
+    }
+
+    private Dictionary<int, Picture> Play(params int[] frames)
+    {
+        var why = DesktopProcess.WhyNoScreen();
+        Skip.If(why != null, why);
+        string scriptFile = Path.Combine(_dir, "script.txt");
+        File.WriteAllLines(scriptFile, Script);
+        var args = new List<string>
+        {
+            "--seed", "2", "--fixed-step", "--size", "960x540", "--scene", "LevelScene",
+            "--data-dir", Path.Combine(_dir, "data"), "--input-script", scriptFile,
+        };
+        foreach (int f in frames) args.AddRange(new[] { "--screenshot", Path.Combine(_dir, $"{f}.png@{f}") });
+        var r = DesktopProcess.Run(true, args.ToArray());
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Error}");
+        return frames.ToDictionary(f => f, f => new Picture(Path.Combine(_dir, $"{f}.png")));
+    }
+
+    private static int Area(Picture p, (int X0, int Y0, int X1, int Y1) box, Func<(int R, int G, int B), bool> test) =>
+        p.Count(box.X0, box.Y0, box.X1, box.Y1, test);
+
+    private readonly record struct Blob(int Count, int MinX, int MaxX, int MinY, int MaxY)
+    {
+        public static Blob Of(Picture p, (int X0, int Y0, int X1, int Y1) box, Func<(int R, int G, int B), bool> test)
+        {
+            int n = 0, minX = int.MaxValue, maxX = -1, minY = int.MaxValue, maxY = -1;
+            for (int y = box.Y0; y < box.Y1; y++)
+                for (int x = box.X0; x < box.X1; x++)
+                {
+                    if (!test(p.At(x, y))) continue;
+                    n++;
+                    minX = Math.Min(minX, x); maxX = Math.Max(maxX, x);
+                    minY = Math.Min(minY, y); maxY = Math.Max(maxY, y);
+                }
+            return new Blob(n, minX, maxX, minY, maxY);
+        }
+    }
+}
