@@ -35,7 +35,13 @@ public class LevelSceneTests
     }
 
     // Only the low steel wall comes, so these tests know what they wait for.
-    private static void OnlyWalls() => Tests.Content.Scenes.LevelRun.OnlyEntries(0);
+    // Plain walls only: no holes, and none of the economy's targets.
+    private static void OnlyWalls()
+    {
+        Tests.Content.Scenes.LevelRun.OnlyEntries(0);
+        Tests.Content.Scenes.LevelRun.Holes.Spawning = false;
+        Tests.Content.Scenes.LevelRun.EconomyOff();
+    }
 
     private static List<SceneObject> ActiveWalls() =>
         Scene.FindObjectsWithTag(ObstacleTags.MetalWall1).Where(w => w.ActiveInHierarchy).ToList();

@@ -126,50 +126,37 @@ public class RunEconomyTests
     [Fact]
     public void The_scenario_takes_the_obstacle_spawners_pool_and_the_level_6_and_7_spawners_found_in_the_level()
     {
-        var entries = new List<MultipleObjectPoolerObject>();
-        MultipleObjectPooler? pool = null;
-        TimedSpawner? six = null, seven = null;
-        void Add(Scene _)
-        {
-            entries.Clear();
-            for (int i = 0; i <= GameScenario.LastLevelEntry; i++)
-                entries.Add(new MultipleObjectPoolerObject { GameObjectToPool = SceneObject.CreateTemplate("Kind" + i), PoolSize = 1, PoolCanExpand = false });
-            pool = new SceneObject(ScenarioLinks.ObstacleSpawnerName).AddComponent<MultipleObjectPooler>(p => p.Pool = entries);
-            six = Timed("Level 6 spawner");
-            seven = Timed("Level_7_Spawner");
-        }
-        using var engine = Open(Add);
-        SceneManager.SceneLoaded -= Add;
+        using var engine = Open();
         engine.Step(Frame);
+        var pool = Scene.FindObjectsOfType<MultipleObjectPooler>().Single(p => p.Name == LevelScene.ObstacleSpawnerName);
+        var six = Spawner(LevelScene.MeteorSpawnerName);
+        var seven = Spawner(LevelScene.BombSpawnerName);
+        var entries = pool.Pool;
 
         Assert.Same(pool, Scenario.GameObjectPool);
         Assert.Same(six, Scenario.Level_6_Spawner);
         Assert.Same(seven, Scenario.Level_7_Spawner);
         // Level 0 ran with them: the levels' kinds are held back and the level 6 and 7 spawners wait.
-        Assert.Equal(Enumerable.Range(0, GameScenario.FirstLevelEntry), Enumerable.Range(0, entries.Count).Where(e => entries[e].Enabled));
-        Assert.False(six!.SceneObject.ActiveSelf || seven!.SceneObject.ActiveSelf);
+        Assert.All(Enumerable.Range(GameScenario.FirstLevelEntry, GameScenario.LastLevelEntry - GameScenario.FirstLevelEntry + 1),
+            e => Assert.False(entries[e].Enabled));
+        Assert.False(six.SceneObject.ActiveSelf || seven.SceneObject.ActiveSelf);
 
         RunUntil(engine, () => GameManager.Instance.Status == GameStatus.GameInProgress, 4f);
         GameManager.Instance.AddPoints(330);
         engine.RunFor(1.1f);
-        Assert.All(entries, e => Assert.True(e.Enabled));
+        Assert.All(Enumerable.Range(GameScenario.FirstLevelEntry, GameScenario.LastLevelEntry - GameScenario.FirstLevelEntry + 1),
+            e => Assert.True(entries[e].Enabled));
         Assert.True(six.SceneObject.ActiveSelf);
-        Assert.False(seven!.SceneObject.ActiveSelf);
-
-        static TimedSpawner Timed(string name)
-        {
-            var obj = new SceneObject(name);
-            obj.AddComponent<SimpleObjectPooler>(p => { p.GameObjectToPool = SceneObject.CreateTemplate(name + " kind"); p.PoolSize = 1; });
-            return obj.AddComponent<TimedSpawner>();
-        }
+        Assert.False(seven.SceneObject.ActiveSelf);
     }
 
     [Fact]
     public void A_frame_of_the_run_with_coins_the_magnet_power_ups_and_piggies_allocates_nothing()
     {
         using var engine = Open();
-        // A target run into is a hit, with its points text and sounds; the fights have their own checks.
+        // A target or obstacle run into is a hit, and a dodge scores: points texts and sounds, which the fights check.
         Spawner("TargetSpawner").Spawning = false;
+        Skerrow.Tests.Content.Scenes.LevelRun.SpawnersOn(false);
         // Each voice the engine starts is a new object: the weather's own sounds are left out, as in the storm's check.
         var rain = Scene.FindObjectOfType<Skerrow.Presentation.Weather.RainController>()!;
         rain.rainSFX = rain.thunderSFX = Array.Empty<AudioClip?>();

@@ -19,6 +19,11 @@ public class RunnerDrawOrderTests
         using var engine = new Engine();
         GameContent.Install(engine);
         SceneManager.LoadScene(LevelScene.Name);
+        engine.Step(Frame);
+        // Plain walls only, nothing else in the way.
+        Scenes.LevelRun.OnlyEntries(0);
+        Scenes.LevelRun.Holes.Spawning = false;
+        Scenes.LevelRun.EconomyOff();
         for (int i = 0; i < 60 * 5 && !(LevelManager.HasInstance && GameManager.Instance.Status == GameStatus.GameInProgress); i++) engine.Step(Frame);
         Assert.Equal(3, GameManager.Instance.CurrentLives);
         for (int i = 0; i < 60 * 12 && GameManager.Instance.CurrentLives == 3; i++) engine.Step(Frame);

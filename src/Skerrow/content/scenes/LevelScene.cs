@@ -222,7 +222,8 @@ public static class LevelScene
         registry.SuperPunchEffect = Effect(EffectTemplates.SuperPunch, 3);
         registry.ExplosionEffect = Effect(EffectTemplates.Explosion, 5);
         registry.ExplodeEffect = registry.ExplosionEffect;
-        registry.SparkleEffect = Effect(EffectTemplates.Sparkle, 6);
+        registry.SparkleEffect = Effect(CoinTemplates.SparkleName, 6);
+        registry.Coins = Effect(CoinTemplates.LooseCoinName, 50);
         Effect(EffectTemplates.Dust, 3);
         registry.PointEffect_1Pts = Effect(EffectTemplates.PopUpName(1, false), 3);
         registry.PointEffect_2Pts = Effect(EffectTemplates.PopUpName(2, false), 3);
@@ -277,23 +278,16 @@ public static class LevelScene
     /// <summary>Coins and their sparkle for the registry, spawners of coin rows and arcs, power-ups, click targets and piggy banks, and the difficulty scenario with its announcement window.</summary>
     private static void BuildRunEconomy(SceneObject hud)
     {
-        var registry = SceneManager.ActiveScene.RootObjects.FirstOrDefault(o => o.Name == "GlobalVarManager")?.GetComponent<GlobalVarManager>();
-        if (registry != null)
-        {
-            registry.SparkleEffect = CoinTemplates.Sparkle();
-            registry.Coins = CoinTemplates.LooseCoin();
-        }
-
         var economy = new SceneObject(EconomyName);
         AddSpawner(economy, "CoinSpawner", 2.5f, 4.5f, 1f, new Vector2(CoinRowY, CoinRowY),
-            (CoinTemplates.Line(), 3), (CoinTemplates.Arc(), 3));
+            (CoinTemplates.LineName, 3), (CoinTemplates.ArcName, 3));
         AddSpawner(economy, "PowerupSpawner", 9f, 15f, 8f, new Vector2(PickupY, PickupY),
-            (GoldBazookaPickupTemplate.Create(), 1), (ShieldPickupTemplate.Create(), 1), (SuperFistPickupTemplate.Create(), 1),
-            (CoinMagnetPickupTemplate.Create(), 1), (MultiplyPickupTemplate.Create(), 1));
+            (GoldBazookaPickupTemplate.Name, 1), (ShieldPickupTemplate.Name, 1), (SuperFistPickupTemplate.Name, 1),
+            (CoinMagnetPickupTemplate.Name, 1), (MultiplyPickupTemplate.Name, 1));
         AddSpawner(economy, "TargetSpawner", 9f, 15f, 14f, new Vector2(GroundY, GroundY),
-            (TouchRockTemplate.Create(), 1), (TouchBrickWallTemplate.Create(), 1));
+            (TouchRockTemplate.Name, 1), (TouchBrickWallTemplate.Name, 1));
         AddSpawner(economy, "PiggySpawner", 10f, 16f, 18f, new Vector2(0f, 2f),
-            (PiggyBankTemplate.Create(), 2), (GoldPiggyTemplate.Create(), 1));
+            (PiggyBankTemplate.Name, 2), (GoldPiggyTemplate.Name, 1));
 
         var canvas = hud.Transform.Find("Canvas")?.SceneObject ?? hud;
         var picture = HudTemplate.Picture(canvas, "Announcement", AnnouncementArt.All[GameScenario.SpeedUpPicture]);
@@ -310,13 +304,13 @@ public static class LevelScene
     }
 
     private static void AddSpawner(SceneObject parent, string name, float minSeconds, float maxSeconds, float delay, Vector2 heights,
-        params (SceneObject Template, int Count)[] kinds)
+        params (string Template, int Count)[] kinds)
     {
         var spawner = new SceneObject(name, parent);
         spawner.Transform.Position = new Vector3(EconomySpawnX, 0f, 0f);
         var entries = new List<MultipleObjectPoolerObject>();
         foreach (var (template, count) in kinds)
-            entries.Add(new MultipleObjectPoolerObject { GameObjectToPool = template, PoolSize = count, PoolCanExpand = false });
+            entries.Add(new MultipleObjectPoolerObject { GameObjectToPool = TemplateCatalogue.Get(template), PoolSize = count, PoolCanExpand = false });
         spawner.AddComponent<MultipleObjectPooler>(p => p.Pool = entries);
         spawner.AddComponent<TimedSpawner>(t =>
         {
@@ -344,8 +338,12 @@ public static class LevelScene
         JetpackBoostTemplate.AddTo(hud, flight.Transform);
     }
 
-    // The ground things that cast a shadow to their right.
-    private static readonly string[] ShadowedWalls = { ObstacleTags.MetalWall1, ObstacleTags.MetalWall2, ObstacleTags.BrickWall, ObstacleTags.BrickWallVar, ObstacleTags.BrickWallVar2, ObstacleTags.Rock };
+    // The ground things that cast a shadow to their right: the wall itself, which a chunk carries as its part "Wall".
+    private static readonly string[] ShadowedWalls =
+    {
+        ObstacleTags.MetalWall1, ObstacleTags.MetalWall2, ObstacleTags.BrickWall, ObstacleTags.BrickWallVar,
+        ObstacleTags.BrickWallVar2, ObstacleTags.Rock, ObstacleTags.MetalWall1Coins,
+    };
 
     /// <summary>The time of day, the weather and the world's small life: sky, rain, tints, shadows and the balloon.</summary>
     private static void BuildWorld(SceneObject camera, SceneObject backdrop)
@@ -376,6 +374,10 @@ public static class LevelScene
         var runner = TemplateCatalogue.Get(RunnerTemplate.Name);
         WorldProps.AddProjector(runner);
         if (runner.GetComponent<TimeOfDayTint>() == null) WorldSky.Tint(runner, null, 0.35f, spriteColour: true);
-        foreach (var wall in ShadowedWalls) WorldProps.AddShadow(TemplateCatalogue.Get(wall));
+        foreach (var name in ShadowedWalls)
+        {
+            var template = TemplateCatalogue.Get(name);
+            WorldProps.AddShadow(template.Transform.Find("Wall")?.SceneObject ?? template);
+        }
     }
 }

@@ -117,7 +117,8 @@ public static class CoinTemplates
         return template;
     }
 
-    private static void Child(SceneObject parent, Vector3 at)
+    /// <summary>Puts a coin on a chunk at a place of its own, shown again each time the chunk is spawned.</summary>
+    public static void Child(SceneObject parent, Vector3 at)
     {
         var coin = new SceneObject(CoinName, parent);
         coin.Transform.LocalPosition = at;

@@ -9,7 +9,7 @@ namespace Skerrow.Content.Templates;
 
 /// <summary>
 /// The effects of the shared pools: the punch, kick and super-punch hits (each with a small camera shake, as the thing hit is
-/// destroyed), the explosion, the sparkle, the dust, and the point pop-ups of a dodge (+1), a knock-out (+2), a tap (+3) and a
+/// destroyed), the explosion, the dust, and the point pop-ups of a dodge (+1), a knock-out (+2), a tap (+3) and a
 /// combo (+10), each with its doubled twin. Each plays its clip once where the pool puts it and goes away.
 /// </summary>
 public static class EffectTemplates
@@ -25,9 +25,6 @@ public static class EffectTemplates
 
     /// <summary>A burst: a missile's hit, a destruction.</summary>
     public const string Explosion = EffectArt.Explosion;
-
-    /// <summary>Glints.</summary>
-    public const string Sparkle = EffectArt.Sparkle;
 
     /// <summary>A puff of dust off the ground.</summary>
     public const string Dust = EffectArt.Dust;
@@ -48,7 +45,6 @@ public static class EffectTemplates
         yield return (KickHit, () => Burst(KickHit, shake: 1.5f));
         yield return (SuperPunch, () => Burst(SuperPunch, shake: 2.2f));
         yield return (Explosion, () => Burst(Explosion, shake: 2f));
-        yield return (Sparkle, () => Burst(Sparkle, shake: 0f));
         yield return (Dust, () => Burst(Dust, shake: 0f));
         foreach (var (points, doubled) in PopUps)
         {

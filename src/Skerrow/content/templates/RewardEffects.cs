@@ -35,10 +35,13 @@ public static class RewardEffects
         });
     }
 
+    /// <summary>Template name of the coin effect of an amount.</summary>
+    public static string EffectName(int amount) => "CoinEffect" + amount.ToString(CultureInfo.InvariantCulture);
+
     /// <summary>The template of the coin effect of an amount, made the first time it is asked for in an engine.</summary>
     public static SceneObject Effect(int amount)
     {
-        string name = "CoinEffect" + amount.ToString(CultureInfo.InvariantCulture);
+        string name = EffectName(amount);
         var existing = Skerrow.Platform.Scenes.TemplateObjects.Get(name);
         if (existing != null) return existing;
         var effect = SceneObject.CreateTemplate(name);

@@ -30,7 +30,39 @@ public static class TemplateCatalogue
         table.Add((SharkTemplate.Name, SharkTemplate.Build));
         table.AddRange(SkyTemplates.Builders());
         table.Add((HoleTemplate.Name, HoleTemplate.Build));
+        table.AddRange(EconomyBuilders());
+        table.Add((WorldProps.ShadowTemplate, WorldProps.GroundShadow));
+        table.Add((WorldProps.FlameTemplate, WorldProps.Flame));
+        table.Add((PipTemplate.Name, PipTemplate.Create));
+        foreach (int amount in RewardEffects.Amounts)
+        {
+            int a = amount;
+            table.Add((RewardEffects.EffectName(a), () => RewardEffects.Effect(a)));
+        }
+        table.Add((WalletDisplay.FlyingCoinName, WalletDisplay.FlyingCoin));
         return table.ToArray();
+    }
+
+    // Coins, pickups, click targets and piggy banks, with the effects they carry.
+    private static IEnumerable<(string, Func<SceneObject>)> EconomyBuilders()
+    {
+        yield return (CoinTemplates.SparkleName, CoinTemplates.Sparkle);
+        yield return (CoinTemplates.CoinName, CoinTemplates.Coin);
+        yield return (CoinTemplates.LooseCoinName, CoinTemplates.LooseCoin);
+        yield return (CoinTemplates.LineName, CoinTemplates.Line);
+        yield return (CoinTemplates.ArcName, CoinTemplates.Arc);
+        yield return (SparkleEffectTemplate.Name, SparkleEffectTemplate.Create);
+        yield return (GoldBazookaPickupTemplate.Name, GoldBazookaPickupTemplate.Create);
+        yield return (ShieldPickupTemplate.Name, ShieldPickupTemplate.Create);
+        yield return (SuperFistPickupTemplate.Name, SuperFistPickupTemplate.Create);
+        yield return (CoinMagnetPickupTemplate.Name, CoinMagnetPickupTemplate.Create);
+        yield return (MultiplyPickupTemplate.Name, MultiplyPickupTemplate.Create);
+        yield return (TouchRockTemplate.Name, TouchRockTemplate.Create);
+        yield return (TouchBrickWallTemplate.Name, TouchBrickWallTemplate.Create);
+        yield return (PiggyBurstEffectTemplate.Name, PiggyBurstEffectTemplate.Create);
+        yield return (PiggyCoinTemplate.Name, PiggyCoinTemplate.Create);
+        yield return (PiggyBankTemplate.Name, PiggyBankTemplate.Create);
+        yield return (GoldPiggyTemplate.Name, GoldPiggyTemplate.Create);
     }
 
     /// <summary>The names of every template, in the order install makes them.</summary>

@@ -86,7 +86,7 @@ public static class WallTemplates
         Dodged(wall);
         wall.AddComponent<StartPlace>();
         wall.AddComponent<ReactivateOnSpawn>();
-        for (int i = 0; i < coins.Length; i++) Coin(chunk, coins[i]);
+        for (int i = 0; i < coins.Length; i++) CoinTemplates.Child(chunk, coins[i]);
         return chunk;
     }
 
@@ -109,17 +109,4 @@ public static class WallTemplates
         for (int i = 0; i < at.Length; i++) at[i] = new Vector3((i - (CoinCount - 1) / 2f) * 1.8f, -5.5f + 1.1f - centreY, 0f);
         return at;
     }
-
-    // Until the coins have their own behaviours, a coin here is only its turning picture; it comes back on every spawn.
-    private static void Coin(SceneObject chunk, Vector3 at)
-    {
-        var coin = new SceneObject("Coin", chunk) { Tag = "Coin", Layer = LayerMask.NameToLayer("Pickups") };
-        coin.Transform.LocalPosition = at;
-        coin.AddComponent<SpriteRenderer>(r => { r.Sprite = LevelArt.CoinSpin[0]; r.SortingOrder = Order + 1; });
-        coin.AddComponent<Animator>(a => a.Controller = CoinSpin.Value);
-        coin.AddComponent<ReactivateOnSpawn>();
-    }
-
-    private static readonly Lazy<AnimatorController> CoinSpin = new(() =>
-        new AnimatorController("Coin").State("Spin", new AnimationClip("CoinSpin", LevelArt.CoinSpin, 12f, loop: true)));
 }

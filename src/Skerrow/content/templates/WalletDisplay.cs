@@ -38,7 +38,7 @@ internal static class WalletDisplay
         var manager = burst.AddComponent<CoinsManagerGUI>(m =>
         {
             m.coinUIText = total;
-            m.animatedCoin = Skerrow.Platform.Scenes.TemplateObjects.Get(FlyingCoinName) ?? FlyingCoin();
+            m.animatedCoin = FlyingCoin();
             m.target = icon.Transform;
             m.CoinIconUI = icon.SceneObject;
             m.easeType = Ease.InOutCubic;
@@ -49,8 +49,10 @@ internal static class WalletDisplay
         runCoins.SceneObject.AddComponent<CoinIcon>(c => c.coinsManagerGUI = manager);
     }
 
-    private static SceneObject FlyingCoin()
+    internal static SceneObject FlyingCoin()
     {
+        var existing = Skerrow.Platform.Scenes.TemplateObjects.Get(FlyingCoinName);
+        if (existing != null && !existing.IsDestroyed) return existing;
         var coin = SceneObject.CreateTemplate(FlyingCoinName);
         var image = coin.AddComponent<Image>(i => { i.Sprite = LevelArt.Get("Coin"); i.PreserveAspect = true; i.RaycastTarget = false; });
         image.RectTransform.SizeDelta = new Vector2(56, 56);

@@ -17,6 +17,9 @@ public static class WorldProps
     /// <summary>Template name of the balloon's burner flame.</summary>
     public const string FlameTemplate = "BalloonFlame";
 
+    // Just over the balloon, which floats over the hills (sorting order 21).
+    private const int FlameOrder = 22;
+
     /// <summary>The shadows' colour: the house shadow, a little stronger on the grass.</summary>
     public static readonly Color ShadowColour = Palette.Outline.WithAlpha(0.55f);
 
@@ -36,19 +39,25 @@ public static class WorldProps
         Marker(balloon, "Ropes", new Vector3(0f, height * 0.27f, 0f));
         Marker(balloon, "Basket", new Vector3(0f, height * 0.12f, 0f));
         Marker(balloon, "Burner", new Vector3(0f, height * 0.27f, 0f));
-        balloon.AddComponent<AddParticleEffect>(a => a.ParticleEffect = Flame(order + 1));
+        balloon.AddComponent<AddParticleEffect>(a => a.ParticleEffect = Flame());
         return balloon;
     }
 
     /// <summary>Gives a template a soft shadow on the ground below it, moving sideways a little away from the light of the upper left.</summary>
-    public static Shadow AddShadow(SceneObject template) =>
-        template.GetComponent<Shadow>() ?? template.AddComponent<Shadow>(s =>
+    public static Shadow AddShadow(SceneObject template)
+    {
+        var existing = template.GetComponent<Shadow>();
+        if (existing != null) return existing;
+        // Carried from the template, so a pooled wall makes no shadow object when it first comes in.
+        Dress(new SceneObject(ShadowTemplate, template));
+        return template.AddComponent<Shadow>(s =>
         {
             s.ShadowPrefab = GroundShadow();
             s.GroundMask = LayerMask.GetMask("Ground");
             s.ShadowOffset = new Vector3(0.35f, 0.05f, 0f);
             s.ShadowMaxHorizontalDistance = 1.5f;
         });
+    }
 
     /// <summary>The runner's shadow, cast on the ground below it.</summary>
     public static ShadowProjector2D AddProjector(SceneObject runner) =>
@@ -67,16 +76,22 @@ public static class WorldProps
         var existing = Skerrow.Platform.Scenes.TemplateObjects.Get(ShadowTemplate);
         if (existing != null && !existing.IsDestroyed) return existing;
         var shadow = Skerrow.Platform.Scenes.TemplateObjects.Create(ShadowTemplate);
+        Dress(shadow);
+        return shadow;
+    }
+
+    private static void Dress(SceneObject shadow)
+    {
         // The shadow shrinks with the height of what casts it (over its own scale plus half that height), so it starts large
         // and its picture is stretched wide: under a wall on the ground it comes out a little wider than the wall.
         shadow.Transform.LocalScale = new Vector3(2.2f, 2.2f, 1f);
         var blob = new SceneObject("Blob", shadow);
         blob.Transform.LocalScale = new Vector3(1.9f, 1.2f, 1f);
         blob.AddComponent<SpriteRenderer>(r => { r.Sprite = WorldArt.Get("ShadowBlob"); r.Color = ShadowColour; r.SortingOrder = 1; });
-        return shadow;
     }
 
-    private static SceneObject Flame(int order)
+    /// <summary>The template of the balloon's burner flame, drawn just over the balloons of the back layers.</summary>
+    public static SceneObject Flame()
     {
         var existing = Skerrow.Platform.Scenes.TemplateObjects.Get(FlameTemplate);
         if (existing != null && !existing.IsDestroyed) return existing;
@@ -94,7 +109,7 @@ public static class WorldProps
             e.Direction = Vector2.UnitY;
             e.SpreadAngle = 30f;
         });
-        flame.AddComponent<ApplySortingLayerAndId>(a => { a.LayerName = "Background"; a.sortingOrder = order; });
+        flame.AddComponent<ApplySortingLayerAndId>(a => { a.LayerName = "Background"; a.sortingOrder = FlameOrder; });
         // It keeps flickering on the pause screen.
         flame.AddComponent<ParticaleAnimator>();
         return flame;

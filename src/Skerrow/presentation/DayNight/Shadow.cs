@@ -43,7 +43,7 @@ public class Shadow : Behaviour
     /// <inheritdoc />
     public override void Start() => Initialize();
 
-    /// <summary>Finds the ground, makes the shadow there as a child and remembers its scale.</summary>
+    /// <summary>Finds the ground, puts the shadow there as a child (made now unless the object carries one) and remembers its scale.</summary>
     public virtual void Initialize()
     {
         _hit = Cast();
@@ -54,7 +54,14 @@ public class Shadow : Behaviour
             return;
         }
         var at = _hit ? new Vector3(_hit.Point, 0f) : Transform.Position;
-        _shadow = SceneObject.Instantiate(ShadowPrefab, at, Quaternion.Identity, Transform);
+        // A pooled object may carry its shadow from its template already, so its first use in play makes nothing.
+        var carried = Transform.Find(ShadowPrefab.Name);
+        if (carried != null)
+        {
+            _shadow = carried.SceneObject;
+            _shadow.Transform.Position = at;
+        }
+        else _shadow = SceneObject.Instantiate(ShadowPrefab, at, Quaternion.Identity, Transform);
         _shadowRenderer = _shadow.GetComponent<SpriteRenderer>() ?? _shadow.GetComponentInChildren<SpriteRenderer>();
         _initialScale = _shadow.Transform.LocalScale;
     }

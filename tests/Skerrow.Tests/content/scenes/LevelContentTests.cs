@@ -122,7 +122,8 @@ public class LevelContentTests
         }
         string[] levels = { ObstacleTags.Shark, ObstacleTags.Walrus, ObstacleTags.Saw, ObstacleTags.Wizard, ObstacleTags.Helicopter };
         Assert.Equal(levels, Enumerable.Range(LevelObstacles.FirstLevelEntry, 5).Select(e => pool[e].GameObjectToPool!.Name));
-        Assert.All(Enumerable.Range(LevelObstacles.FirstLevelEntry, 5), e => Assert.True(pool[e].Enabled));
+        // Level 0 of the difficulty scenario holds them back; each later level lets one in.
+        Assert.All(Enumerable.Range(LevelObstacles.FirstLevelEntry, 5), e => Assert.False(pool[e].Enabled));
         // The tall brick waits for the tap that breaks it.
         Assert.False(pool[Array.FindIndex(LevelObstacles.Entries, x => x.Template == ObstacleTags.BrickWallVar)].Enabled);
 
@@ -143,7 +144,7 @@ public class LevelContentTests
         {
             (registry.AttackEffect, EffectTemplates.PunchHit), (registry.KickEffect, EffectTemplates.KickHit),
             (registry.SuperPunchEffect, EffectTemplates.SuperPunch), (registry.ExplosionEffect, EffectTemplates.Explosion),
-            (registry.ExplodeEffect, EffectTemplates.Explosion), (registry.SparkleEffect, EffectTemplates.Sparkle),
+            (registry.ExplodeEffect, EffectTemplates.Explosion), (registry.SparkleEffect, CoinTemplates.SparkleName),
             (registry.PointEffect_1Pts, "Points1"), (registry.PointEffect_2Pts, "Points2"), (registry.PointEffect_3Pts, "Points3"),
             (registry.PointEffect_4Pts, "PointsDouble4"), (registry.PointEffect_6Pts, "PointsDouble6"),
             (registry.ComboEffect, "Points10"), (registry.ComboEffect20, "PointsDouble20"),

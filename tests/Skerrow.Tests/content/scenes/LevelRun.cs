@@ -24,8 +24,11 @@ public sealed class LevelRun : IDisposable
         GameContent.Install(Engine);
         SceneManager.LoadScene(LevelScene.Name);
         Engine.Step(Frame);
+        EconomyOff();
         if (!spawnersOn) SpawnersOn(false);
         StepUntil(() => GameManager.Instance.Status == GameStatus.GameInProgress, 5f);
+        // The difficulty scenario has had its level 0; from here the tests set the speed and the kinds themselves.
+        SceneObject.Destroy(SceneManager.ActiveScene.RootObjects.Single(o => o.Name == "Scenario"));
         StepUntil(() => Runner.Grounded, 1f);
     }
 
@@ -36,6 +39,13 @@ public sealed class LevelRun : IDisposable
     public static MultipleObjectPooler Pool => Obstacles.GetComponent<MultipleObjectPooler>()!;
     public static Jumper Runner => (Jumper)LevelManager.Instance.CurrentPlayableCharacters[0];
     public static int Lives => GameManager.Instance.CurrentLives;
+
+    /// <summary>Coins, pickups, targets and piggies have their own tests; here only the obstacles come.</summary>
+    public static void EconomyOff()
+    {
+        var economy = SceneManager.ActiveScene.RootObjects.Single(o => o.Name == LevelScene.EconomyName).Transform;
+        for (int i = 0; i < economy.ChildCount; i++) economy.GetChild(i).SceneObject.SetActive(false);
+    }
 
     /// <summary>Switches the obstacle and hole spawners on or off (the late levels' spawners stay as they are).</summary>
     public static void SpawnersOn(bool on)

@@ -71,12 +71,18 @@ public class WorldSceneTests
         Assert.Equal(LevelScene.GroundY, projector.ShadowObject.Transform.Position.Y, 0.01f);
         Assert.Equal(runner.Transform.Position.X, projector.ShadowObject.Transform.Position.X, 0.01f);
 
-        var walls = Scene.FindObjectsWithTag(LevelScene.WallTag).Where(w => w.ActiveInHierarchy).ToList();
-        Assert.NotEmpty(walls);
-        foreach (var wall in walls)
+        // Every standing wall on the ground casts one (the hanging ones come too); the runner has its own projector.
+        var shadows = new List<Shadow>();
+        for (int i = 0; i < 60 * 30 && shadows.Count == 0; i++)
         {
-            var shadow = wall.GetComponent<Shadow>()!;
-            Assert.True(shadow.ShadowRenderer!.Enabled && shadow.ShadowRenderer.IsVisible == wall.GetComponent<SpriteRenderer>()!.IsVisible);
+            engine.Step(Frame);
+            shadows = Scene.FindObjectsOfType<Shadow>().Where(s => s.ShadowObject != null && s.Transform.Position.X < 25f).ToList();
+        }
+        Assert.NotEmpty(shadows);
+        foreach (var shadow in shadows)
+        {
+            var wall = shadow.SceneObject;
+            Assert.True(shadow.ShadowRenderer!.Enabled && shadow.ShadowRenderer.IsVisible == wall.GetComponent<SpriteRenderer>()!.IsVisible, wall.Name);
             Assert.InRange(shadow.ShadowObject!.Transform.Position.Y, LevelScene.GroundY, LevelScene.GroundY + 0.2f);
             // Away from the light of the upper left: a little to the right of the wall.
             Assert.InRange(shadow.ShadowObject.Transform.Position.X - wall.Transform.Position.X, 0.1f, 1.5f);
@@ -91,6 +97,9 @@ public class WorldSceneTests
         GlobalVarManager.Instance.sheild = true;
         // Coins, pickups and targets have their own allocation check; here only the storm counts.
         Root(LevelScene.EconomyName).SetActive(false);
+        // So do the obstacles, whose dodges write the score.
+        Root(LevelScene.ObstacleSpawnerName).GetComponent<Skerrow.Obstacles.Spawning.DistanceSpawner>()!.Spawning = false;
+        Root(LevelScene.HoleSpawnerName).GetComponent<Skerrow.Obstacles.Spawning.GapSpawner>()!.Spawning = false;
         rain.KeepOnStorming();
         // Each voice the engine starts is a new object; thunder is left out of the count, the storm's sights are all in it.
         rain.thunderSFX = Array.Empty<Skerrow.Platform.Audio.AudioClip?>();

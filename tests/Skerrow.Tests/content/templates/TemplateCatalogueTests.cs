@@ -25,7 +25,10 @@ public class TemplateCatalogueTests
             engine.Step(Frame);
         }
 
-        Assert.Equal(count, TemplateObjects.All.Count);
+        // The canvases that outlive the scenes make their row and popup templates with themselves, once.
+        string[] canvasParts = { "NamePopup", "RankingRow", "AchievementRow" };
+        Assert.Equal(count + canvasParts.Length, TemplateObjects.All.Count);
+        Assert.Equal(canvasParts.Order(), TemplateObjects.All.Skip(count).Select(t => t.Name).Order());
         foreach (var (name, template) in made)
         {
             Assert.Same(template, TemplateCatalogue.Get(name));

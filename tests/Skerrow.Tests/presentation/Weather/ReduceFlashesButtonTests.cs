@@ -55,6 +55,9 @@ public class ReduceFlashesButtonTests
         // The next level reads the choice afresh, and its storm flashes softly.
         SceneManager.LoadScene(LevelScene.Name);
         Step(engine, 2);
+        // Nothing comes at the runner, so the run is still on to pause after the storm.
+        Skerrow.Tests.Content.Scenes.LevelRun.SpawnersOn(false);
+        Skerrow.Tests.Content.Scenes.LevelRun.EconomyOff();
         var rain = Scene.FindObjectOfType<RainController>()!;
         rain.KeepOnStorming();
         var glow = rain.lightningGradient!;
