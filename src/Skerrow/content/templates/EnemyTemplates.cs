@@ -5,6 +5,7 @@ using Skerrow.Obstacles.Contacts;
 using Skerrow.Obstacles.Destructible;
 using Skerrow.Obstacles.Hazards;
 using Skerrow.Obstacles.Spawning;
+using Skerrow.Platform.Animation;
 using Skerrow.Platform.Pools;
 using Skerrow.Player.Attacks;
 using static Skerrow.Content.Templates.ObstacleKit;
@@ -89,42 +90,29 @@ public static class EnemyTemplates
         return zombie;
     }
 
-    private static SceneObject Walrus()
-    {
-        var walrus = Root(ObstacleTags.Walrus, ObstacleTags.Walrus);
-        Look(walrus, EnemyArt.Frames(EnemyArt.WalrusSlide)[0]);
-        Animate(walrus, EnemyControllers.Walrus());
-        Solid(walrus, ObstacleTags.Walrus);
-        Pooled(walrus);
-        walrus.AddComponent<MovingWalrusObject>(m => m.Speed = WalrusSpeed);
-        Destructible(walrus, effectHeight: 0f);
-        Dodged(walrus);
-        return walrus;
-    }
+    private static SceneObject Walrus() => Hazard(ObstacleTags.Walrus, EnemyArt.WalrusSlide, EnemyControllers.Walrus(),
+        o => o.AddComponent<MovingWalrusObject>(m => m.Speed = WalrusSpeed), effectHeight: 0f);
 
-    private static SceneObject Wizard()
-    {
-        var wizard = Root(ObstacleTags.Wizard, ObstacleTags.Wizard);
-        Look(wizard, EnemyArt.Frames(EnemyArt.WizardSwoop)[0]);
-        Animate(wizard, EnemyControllers.Wizard());
-        Solid(wizard, ObstacleTags.Wizard);
-        Pooled(wizard);
-        wizard.AddComponent<MovingWizardObject>(m => m.Speed = WizardSpeed);
-        Destructible(wizard, effectHeight: 0.5f);
-        Dodged(wizard);
-        return wizard;
-    }
+    private static SceneObject Wizard() => Hazard(ObstacleTags.Wizard, EnemyArt.WizardSwoop, EnemyControllers.Wizard(),
+        o => o.AddComponent<MovingWizardObject>(m => m.Speed = WizardSpeed), effectHeight: 0.5f);
 
-    private static SceneObject Saw()
+    // The saw cannot be knocked out: it only kills.
+    private static SceneObject Saw() => Hazard(ObstacleTags.Saw, EnemyArt.SawSpin, EnemyControllers.Saw(),
+        o => o.AddComponent<MovingSawObject>(m => m.Speed = SawSpeed), effectHeight: null);
+
+    // A moving enemy on its own: its look and animation, body, pool, mover, and either the knock-out (hit effects shown that
+    // high above its origin) or a plain lethal touch.
+    private static SceneObject Hazard(string tag, string art, AnimatorController controller, Action<SceneObject> mover, float? effectHeight)
     {
-        var saw = Root(ObstacleTags.Saw, ObstacleTags.Saw);
-        Look(saw, EnemyArt.Frames(EnemyArt.SawSpin)[0]);
-        Animate(saw, EnemyControllers.Saw());
-        Solid(saw, ObstacleTags.Saw);
-        Pooled(saw);
-        saw.AddComponent<MovingSawObject>(m => m.Speed = SawSpeed);
-        saw.AddComponent<KillsPlayerOnTouch>();
-        Dodged(saw);
-        return saw;
+        var hazard = Root(tag, tag);
+        Look(hazard, EnemyArt.Frames(art)[0]);
+        Animate(hazard, controller);
+        Solid(hazard, tag);
+        Pooled(hazard);
+        mover(hazard);
+        if (effectHeight is float height) Destructible(hazard, effectHeight: height);
+        else hazard.AddComponent<KillsPlayerOnTouch>();
+        Dodged(hazard);
+        return hazard;
     }
 }
