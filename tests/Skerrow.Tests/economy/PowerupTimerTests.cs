@@ -56,7 +56,7 @@ public class PowerupTimerTests
         Assert.True(f.Flags.coinMagnet);
         Assert.Equal(1, f.Flags.powerupEnabled);
         Assert.Equal(1, CombatLevel.Played("Powerup"));
-        Assert.Contains(Scene.FindObjectsOfType<ParticleEmitter>(), e => e.SceneObject.Name.StartsWith(SparkleEffectTemplate.Name, StringComparison.Ordinal) && e.ParticleCount > 0);
+        Assert.Contains(Scene.FindObjectsOfType<ParticleEmitter>(), e => e.SceneObject.Name.StartsWith(StarBursts.PickupSparkleName, StringComparison.Ordinal) && e.ParticleCount > 0);
 
         f.StepFor(6.5f);
         Assert.Equal(0.5f, Panel.fillImage[0]!.FillAmount, 0.02f);

@@ -85,28 +85,9 @@ public static class CoinTemplates
     });
 
     /// <summary>The sparkle of a picked coin: a pooled puff of gold glints that switches itself off when spent.</summary>
-    public static SceneObject Sparkle() => Once(SparkleName, sparkle =>
-    {
-        sparkle.Layer = LayerMask.NameToLayer("Effects");
-        sparkle.AddComponent<ParticleEmitter>(e =>
-        {
-            e.Sprite = SparkleSprite;
-            e.Loop = false;
-            e.Duration = 0.2f;
-            e.RateOverTime = 0f;
-            e.StartBurst = 10;
-            e.MaxParticles = 12;
-            e.StartLifetime = new FloatRange(0.25f, 0.5f);
-            e.StartSpeed = new FloatRange(2f, 6f);
-            e.StartSize = new FloatRange(0.4f, 0.9f);
-            e.SizeOverLifetime = new OverLifetime<float>(1f, 0.2f);
-            e.StartColor = Palette.Coin;
-            e.ColorOverLifetime = new OverLifetime<Color>(Color.White, Color.White.WithAlpha(0f));
-            e.SpreadAngle = 360f;
-            e.SortingOrder = 20;
-        });
-        sparkle.AddComponent<DustPuff>();
-    });
+    public static SceneObject Sparkle() => StarBursts.Build(SparkleName, SparkleSprite, Palette.Coin, stars: 10,
+        lifetime: new FloatRange(0.25f, 0.5f), speed: new FloatRange(2f, 6f), size: new FloatRange(0.4f, 0.9f),
+        shrink: new OverLifetime<float>(1f, 0.2f), gravity: 0f, radius: 0f, order: 20);
 
     private static SceneObject Once(string name, Action<SceneObject> build)
     {

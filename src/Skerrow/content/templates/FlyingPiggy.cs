@@ -62,7 +62,7 @@ internal static class FlyingPiggy
         {
             u._boxCollider = touch;
             u.Coins = CoinTemplates.LooseCoin();
-            u.ExplosionEffect = PiggyBurstEffectTemplate.Create();
+            u.ExplosionEffect = StarBursts.PiggyBurst();
             u.TrailEffect = sparks;
         });
         return piggy;

@@ -32,7 +32,7 @@ public static class PiggyCoinTemplate
         coin.AddComponent<PoolableObject>();
         coin.AddComponent<MovingObject>(m => m.Speed = 10f);
         coin.AddComponent<OutOfBoundsRecycle>();
-        coin.AddComponent<PickableObject>(p => p.PickEffect = SparkleEffectTemplate.Create());
+        coin.AddComponent<PickableObject>(p => p.PickEffect = StarBursts.PickupSparkle());
         return coin;
     }
 }

@@ -35,7 +35,7 @@ internal static class PowerupPickup
         pickup.AddComponent<MovingObject>(m => m.Speed = 10f);
         pickup.AddComponent<OutOfBoundsRecycle>();
         pickup.AddComponent<UpDownMotion>(u => { u.speed = 3f; u.floatStrength = 0.3f; });
-        pickup.AddComponent<PickPowerUp>(p => p.PickEffect = SparkleEffectTemplate.Create());
+        pickup.AddComponent<PickPowerUp>(p => p.PickEffect = StarBursts.PickupSparkle());
         return pickup;
     }
 }

@@ -51,7 +51,7 @@ public static class TemplateCatalogue
         yield return (CoinTemplates.LooseCoinName, CoinTemplates.LooseCoin);
         yield return (CoinTemplates.LineName, CoinTemplates.Line);
         yield return (CoinTemplates.ArcName, CoinTemplates.Arc);
-        yield return (SparkleEffectTemplate.Name, SparkleEffectTemplate.Create);
+        yield return (StarBursts.PickupSparkleName, StarBursts.PickupSparkle);
         yield return (GoldBazookaPickupTemplate.Name, GoldBazookaPickupTemplate.Create);
         yield return (ShieldPickupTemplate.Name, ShieldPickupTemplate.Create);
         yield return (SuperFistPickupTemplate.Name, SuperFistPickupTemplate.Create);
@@ -59,7 +59,7 @@ public static class TemplateCatalogue
         yield return (MultiplyPickupTemplate.Name, MultiplyPickupTemplate.Create);
         yield return (TouchRockTemplate.Name, TouchRockTemplate.Create);
         yield return (TouchBrickWallTemplate.Name, TouchBrickWallTemplate.Create);
-        yield return (PiggyBurstEffectTemplate.Name, PiggyBurstEffectTemplate.Create);
+        yield return (StarBursts.PiggyBurstName, StarBursts.PiggyBurst);
         yield return (PiggyCoinTemplate.Name, PiggyCoinTemplate.Create);
         yield return (PiggyBankTemplate.Name, PiggyBankTemplate.Create);
         yield return (GoldPiggyTemplate.Name, GoldPiggyTemplate.Create);
