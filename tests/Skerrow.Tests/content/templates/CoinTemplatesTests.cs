@@ -7,6 +7,7 @@ using Skerrow.Platform.Pools;
 using Skerrow.Platform.Rendering;
 using Skerrow.Platform.Scenes;
 using Skerrow.Tests.Economy.Coins;
+using static Skerrow.Tests.Core.RunWorld;
 using static Skerrow.Tests.Economy.Coins.CoinWorld;
 
 namespace Skerrow.Tests.Content.Templates;

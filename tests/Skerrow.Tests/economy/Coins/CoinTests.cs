@@ -9,6 +9,7 @@ using Skerrow.Platform.Scenes;
 using Skerrow.Platform.Services;
 using Skerrow.Platform.Services.Fakes;
 using Skerrow.Presentation.Visuals;
+using static Skerrow.Tests.Core.RunWorld;
 using static Skerrow.Tests.Economy.Coins.CoinWorld;
 
 namespace Skerrow.Tests.Economy.Coins;

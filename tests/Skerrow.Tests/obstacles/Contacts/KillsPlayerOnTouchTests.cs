@@ -5,6 +5,7 @@ using Skerrow.Platform.Animation;
 using Skerrow.Platform.Physics;
 using Skerrow.Platform.Runtime;
 using Skerrow.Platform.Scenes;
+using static Skerrow.Tests.Core.RunWorld;
 using static Skerrow.Tests.Obstacles.Contacts.ContactWorld;
 
 namespace Skerrow.Tests.Obstacles.Contacts;

@@ -4,6 +4,7 @@ using Skerrow.Obstacles.Contacts;
 using Skerrow.Platform.Physics;
 using Skerrow.Platform.Scenes;
 using Skerrow.Player;
+using static Skerrow.Tests.Core.RunWorld;
 using static Skerrow.Tests.Obstacles.Contacts.ContactWorld;
 
 namespace Skerrow.Tests.Obstacles.Contacts;

@@ -4,6 +4,7 @@ using Skerrow.Obstacles;
 using Skerrow.Obstacles.Contacts;
 using Skerrow.Platform.Pools;
 using Skerrow.Platform.Scenes;
+using static Skerrow.Tests.Core.RunWorld;
 using static Skerrow.Tests.Obstacles.Contacts.ContactWorld;
 
 namespace Skerrow.Tests.Obstacles.Contacts;
