@@ -357,7 +357,7 @@ public class LevelManager : SceneSingleton<LevelManager>
     private IEnumerator<Wait?> Death(PlayableCharacter player, float timer)
     {
         var animator = player.IsDestroyed ? null : player.GetComponent<Animator>();
-        animator?.SetTrigger("SmokeDead");
+        animator?.SetTrigger(RunnerStates.SmokeDeadTrigger);
         while (timer >= 0)
         {
             timer -= GameTime.DeltaTime;

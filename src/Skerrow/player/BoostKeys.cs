@@ -19,7 +19,7 @@ public static class BoostKeys
     public const string AlertSound = "Alert";
 
     /// <summary>Bool of the runner's animator held for the whole flight.</summary>
-    public const string JetpackParameter = "Jetpack";
+    public const string JetpackParameter = RunnerStates.JetpackBool;
 
     /// <summary>Resource folder of the preview pictures.</summary>
     public const string PicturesFolder = "Objects/";

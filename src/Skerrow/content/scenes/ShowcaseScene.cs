@@ -6,6 +6,7 @@ using Skerrow.Platform.Audio;
 using Skerrow.Platform.Rendering;
 using Skerrow.Platform.Scenes;
 using Skerrow.Platform.UI;
+using Skerrow.Player;
 
 namespace Skerrow.Content.Scenes;
 
@@ -76,13 +77,13 @@ public static class ShowcaseScene
     /// <summary>The runner's showcase controller: run, jump, land.</summary>
     public static AnimatorController RunnerController() =>
         new AnimatorController("Showcase Runner")
-            .Trigger("Jumping").Trigger("Landed")
-            .State("Player Run", new AnimationClip("Run", RunnerArt.Frames(RunnerArt.Run), 16f, loop: true))
-            .State("Player Jump", new AnimationClip("Jump", RunnerArt.Frames(RunnerArt.Jump), 5f, loop: false))
-            .State("Player Land", new AnimationClip("Land", RunnerArt.Frames(RunnerArt.Land), 14f, loop: false))
-            .Transition("Player Run", "Player Jump", t => t.If("Jumping"))
-            .Transition("Player Jump", "Player Land", t => t.If("Landed"))
-            .Transition("Player Land", "Player Run", t => t.AfterExitTime(1f));
+            .Trigger(ShowcaseHop.JumpTrigger).Trigger(ShowcaseHop.LandTrigger)
+            .State(RunnerStates.Run, new AnimationClip("Run", RunnerArt.Frames(RunnerArt.Run), 16f, loop: true))
+            .State(RunnerStates.Jump, new AnimationClip("Jump", RunnerArt.Frames(RunnerArt.Jump), 5f, loop: false))
+            .State(ShowcaseHop.LandState, new AnimationClip("Land", RunnerArt.Frames(RunnerArt.Land), 14f, loop: false))
+            .Transition(RunnerStates.Run, RunnerStates.Jump, t => t.If(ShowcaseHop.JumpTrigger))
+            .Transition(RunnerStates.Jump, ShowcaseHop.LandState, t => t.If(ShowcaseHop.LandTrigger))
+            .Transition(ShowcaseHop.LandState, RunnerStates.Run, t => t.AfterExitTime(1f));
 
     private static SceneObject Still(string name, Sprite sprite, Vector3 position, string layer, int order, SceneObject? parent = null)
     {

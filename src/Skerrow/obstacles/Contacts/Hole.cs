@@ -14,7 +14,7 @@ namespace Skerrow.Obstacles.Contacts;
 public class Hole : Behaviour
 {
     private const string FallingSound = "Falling";
-    private const string FallingParameter = "Falling";
+    private const string FallingParameter = RunnerStates.FallingBool;
 
     /// <summary>Where the runner is put back after the fall.</summary>
     public Transform? playerPosition;

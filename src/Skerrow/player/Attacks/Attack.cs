@@ -74,30 +74,30 @@ public class Attack : Behaviour
         var animator = _animator;
         if (animator == null) return;
 
-        if (animator.IsInState("Player Jump") && registry.canKick)
+        if (animator.IsInState(RunnerStates.Jump) && registry.canKick)
         {
-            animator.ResetTrigger("Punching");
-            animator.ResetTrigger("Jumping");
-            animator.ResetTrigger("IsDucking");
-            animator.SetTrigger("Kicking");
+            animator.ResetTrigger(RunnerStates.PunchingTrigger);
+            animator.ResetTrigger(RunnerStates.JumpingTrigger);
+            animator.ResetTrigger(RunnerStates.DuckingTrigger);
+            animator.SetTrigger(RunnerStates.KickingTrigger);
             Play("PlayerWoosh");
             return;
         }
 
         float now = GameTime.Time;
         if (!_grounded || now - _lastPunchTime < CooldownBetweenAttack) return;
-        animator.ResetTrigger("Jumping");
-        animator.ResetTrigger("IsDucking");
-        animator.ResetTrigger("Kicking");
+        animator.ResetTrigger(RunnerStates.JumpingTrigger);
+        animator.ResetTrigger(RunnerStates.DuckingTrigger);
+        animator.ResetTrigger(RunnerStates.KickingTrigger);
         if (isPunchRight)
         {
-            animator.ResetTrigger("PunchingLeft");
-            animator.SetTrigger("Punching");
+            animator.ResetTrigger(RunnerStates.PunchingLeftTrigger);
+            animator.SetTrigger(RunnerStates.PunchingTrigger);
         }
         else
         {
-            animator.ResetTrigger("Punching");
-            animator.SetTrigger("PunchingLeft");
+            animator.ResetTrigger(RunnerStates.PunchingTrigger);
+            animator.SetTrigger(RunnerStates.PunchingLeftTrigger);
         }
         isPunchRight = !isPunchRight;
         Play("PlayerWoosh");

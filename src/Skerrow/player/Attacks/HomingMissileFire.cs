@@ -63,9 +63,9 @@ public class HomingMissileFire : Behaviour
         var animator = _animator;
         if (animator != null)
         {
-            animator.ResetTrigger("RocketRun");
-            animator.ResetTrigger("RocketDuck");
-            animator.ResetTrigger("RocketJump");
+            animator.ResetTrigger(RunnerStates.RocketRunTrigger);
+            animator.ResetTrigger(RunnerStates.RocketDuckTrigger);
+            animator.ResetTrigger(RunnerStates.RocketJumpBool);
         }
         objectTouched = false;
     }
