@@ -156,8 +156,8 @@ public class AudioManager : PersistentSingleton<AudioManager>
     public void SetMainMixer()
     {
         var music = FirstGroup(_OutputMasterMixer);
-        var theme = Find("ThemeSong");
-        var menu = Find("MenuSong");
+        var theme = Find(SoundNames.ThemeSong);
+        var menu = Find(SoundNames.MenuSong);
         if (theme == null || menu == null) Log.Warning("AudioManager: the sound table lacks \"ThemeSong\" or \"MenuSong\"; that song stays in the effects group.");
         if (theme?.source != null) theme.source.OutputGroup = music;
         if (menu?.source != null) menu.source.OutputGroup = music;

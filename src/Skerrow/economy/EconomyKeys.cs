@@ -1,3 +1,5 @@
+using Skerrow.Core;
+
 namespace Skerrow.Economy;
 
 /// <summary>The fixed names the coins and the wallet use: the settings key, tags, animator parameters, sounds and journal titles.</summary>
@@ -13,7 +15,7 @@ public static class EconomyKeys
     public const string CoinPulseParameter = "CoinPusle";
 
     /// <summary>Sound of a flying coin landing on a counted label.</summary>
-    public const string CoinCollectSound = "CoinCollect";
+    public const string CoinCollectSound = SoundNames.CoinCollect;
 
     /// <summary>Journal entry advanced by every coin picked.</summary>
     public const string GoldDigger = "Gold Digger";
@@ -62,7 +64,7 @@ public static class EconomyKeys
     public const string ItemBazooka = "ItemBasooka", ItemShield = "ItemShield", ItemSuperFist = "ItemSuperFist", ItemCoins = "ItemCoins";
 
     /// <summary>Sound of a prize won on the wheel.</summary>
-    public const string WinSound = "Win";
+    public const string WinSound = SoundNames.Win;
 
     /// <summary>Tag of the menu's canvas, where the prize wheel opens.</summary>
     public const string MainCanvasTag = "MainCanvas";

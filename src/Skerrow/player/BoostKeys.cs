@@ -1,3 +1,5 @@
+using Skerrow.Core;
+
 namespace Skerrow.Player;
 
 /// <summary>The fixed names the jetpack boost uses: settings keys, sounds, the animator bool, the picture folder, the input and the flame's object.</summary>
@@ -13,10 +15,10 @@ public static class BoostKeys
     public const string ScreenShake = "ScreenShake";
 
     /// <summary>Sound of the take-off.</summary>
-    public const string JetpackSound = "Jetpack";
+    public const string JetpackSound = SoundNames.Jetpack;
 
     /// <summary>Sound of a new picture in the preview window.</summary>
-    public const string AlertSound = "Alert";
+    public const string AlertSound = SoundNames.Alert;
 
     /// <summary>Bool of the runner's animator held for the whole flight.</summary>
     public const string JetpackParameter = RunnerStates.JetpackBool;

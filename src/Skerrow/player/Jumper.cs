@@ -143,7 +143,7 @@ public partial class Jumper : PlayableCharacter
             animator.ResetTrigger(RunnerStates.JumpingTrigger);
             animator.SetTrigger(RunnerStates.DuckingTrigger);
         }
-        PlaySound("PlayerSlide");
+        PlaySound(SoundNames.PlayerSlide);
     }
 
     /// <summary>Jumps from the ground; a press in the air is kept for a moment and jumps on landing.</summary>
@@ -164,7 +164,7 @@ public partial class Jumper : PlayableCharacter
             animator.ResetTrigger(RunnerStates.DuckingTrigger);
             animator.SetTrigger(RunnerStates.JumpingTrigger);
         }
-        PlaySound("PlayerJump");
+        PlaySound(SoundNames.PlayerJump);
         GlobalVarManager.Instance.canKick = true;
         PerformJump();
     }
@@ -269,7 +269,7 @@ public partial class Jumper : PlayableCharacter
     protected virtual void EndHang()
     {
         ApplyDownForce(DownForce);
-        PlaySound("PlayerLand");
+        PlaySound(SoundNames.PlayerLand);
         ApplyParticleEffect();
     }
 

@@ -1,17 +1,19 @@
+using Skerrow.Core;
+
 namespace Skerrow.Obstacles.Touch;
 
 /// <summary>The fixed names the tap targets use: their sounds, the achievements they count and the screen-shake setting.</summary>
 public static class TouchNames
 {
     // Sounds.
-    public const string BrickHit = "BrickHit";
-    public const string RockHit = "RockHit";
-    public const string Bomb = "Bomb";
-    public const string MeteorHit = "MeteorHit";
-    public const string HelicopterHit = "HelicopterHit";
-    public const string ShieldHit = "ShieldHit";
-    public const string Explode = "Explode";
-    public const string CoinPig = "CoinPig";
+    public const string BrickHit = SoundNames.BrickHit;
+    public const string RockHit = SoundNames.RockHit;
+    public const string Bomb = SoundNames.Bomb;
+    public const string MeteorHit = SoundNames.MeteorHit;
+    public const string HelicopterHit = SoundNames.HelicopterHit;
+    public const string ShieldHit = SoundNames.ShieldHit;
+    public const string Explode = SoundNames.Explode;
+    public const string CoinPig = SoundNames.CoinPig;
 
     // Achievements.
     public const string BuildingBreaker = "Building Breaker";

@@ -80,7 +80,7 @@ public class Attack : Behaviour
             animator.ResetTrigger(RunnerStates.JumpingTrigger);
             animator.ResetTrigger(RunnerStates.DuckingTrigger);
             animator.SetTrigger(RunnerStates.KickingTrigger);
-            Play("PlayerWoosh");
+            Play(SoundNames.PlayerWoosh);
             return;
         }
 
@@ -100,7 +100,7 @@ public class Attack : Behaviour
             animator.SetTrigger(RunnerStates.PunchingLeftTrigger);
         }
         isPunchRight = !isPunchRight;
-        Play("PlayerWoosh");
+        Play(SoundNames.PlayerWoosh);
         _lastPunchTime = now;
     }
 
