@@ -1,3 +1,4 @@
+using Skerrow.Achievements;
 using Skerrow.Core;
 
 namespace Skerrow.Economy;
@@ -7,6 +8,9 @@ public static class EconomyKeys
 {
     /// <summary>Settings key of the wallet (int).</summary>
     public const string Coins = "Coins";
+
+    /// <summary>Tag of a coin.</summary>
+    public const string CoinTag = "Coin";
 
     /// <summary>Tag of the magnet's trigger around the runner.</summary>
     public const string CoinDetectorTag = "Coin Detector";
@@ -18,16 +22,16 @@ public static class EconomyKeys
     public const string CoinCollectSound = SoundNames.CoinCollect;
 
     /// <summary>Journal entry advanced by every coin picked.</summary>
-    public const string GoldDigger = "Gold Digger";
+    public const string GoldDigger = AchievementTitles.GoldDigger;
 
     /// <summary>Journal entry advanced by every coin picked.</summary>
-    public const string CoinsCoinsAndMoreCoins = "Coins Coins And More Coins";
+    public const string CoinsCoinsAndMoreCoins = AchievementTitles.CoinsCoinsAndMoreCoins;
 
     /// <summary>Journal entry advanced by every coin picked.</summary>
-    public const string TreasureHunter = "Treasure Hunter";
+    public const string TreasureHunter = AchievementTitles.TreasureHunter;
 
     /// <summary>Journal entry advanced by every coin picked while the magnet is on.</summary>
-    public const string Attraction = "Attraction";
+    public const string Attraction = AchievementTitles.Attraction;
 
     /// <summary>Settings key of the bought extra lives (int, 0 to 3).</summary>
     public const string ExtraLives = "ExtraLives";

@@ -19,16 +19,16 @@ public static class PowerupNames
     public const string ShieldBtn = "ShieldBtn";
 
     // Persisted stock of each button (int).
-    public const string BazookaItems = "BazookaItems";
-    public const string SuperAttackItems = "SuperAttackItems";
-    public const string ShieldItems = "ShieldItems";
+    public const string BazookaItems = EconomyKeys.BazookaItems;
+    public const string SuperAttackItems = EconomyKeys.SuperAttackItems;
+    public const string ShieldItems = EconomyKeys.ShieldItems;
 
     // Persisted durations in seconds (float).
-    public const string BazookaTime = "BazookaTime";
-    public const string ShieldTime = "ShieldTime";
-    public const string MagnetTime = "MagnetTime";
-    public const string DoublePointsTime = "DoublePointsTime";
-    public const string SuperAttackTime = "SuperAttackTime";
+    public const string BazookaTime = EconomyKeys.BazookaTime;
+    public const string ShieldTime = EconomyKeys.ShieldTime;
+    public const string MagnetTime = EconomyKeys.MagnetTime;
+    public const string DoublePointsTime = EconomyKeys.DoublePointsTime;
+    public const string SuperAttackTime = EconomyKeys.SuperAttackTime;
 
     // Named input buttons standing for a click on each HUD button.
     public const string BazookaInput = "PowerupBazooka";

@@ -1,4 +1,6 @@
 using Skerrow.Core;
+using Skerrow.Economy;
+using Skerrow.Presentation;
 
 namespace Skerrow.Player;
 
@@ -6,13 +8,13 @@ namespace Skerrow.Player;
 public static class BoostKeys
 {
     /// <summary>Settings key of the stocked boost (int, 1 when one is owned).</summary>
-    public const string BoostItems = "BoostItems";
+    public const string BoostItems = EconomyKeys.BoostItems;
 
     /// <summary>Settings key of the points one boost pays (int).</summary>
-    public const string BoostPoints = "BoostPoints";
+    public const string BoostPoints = EconomyKeys.BoostPoints;
 
     /// <summary>Settings key of the screen-shake switch (int, 0 on, 1 off).</summary>
-    public const string ScreenShake = "ScreenShake";
+    public const string ScreenShake = PresentationKeys.ScreenShake;
 
     /// <summary>Sound of the take-off.</summary>
     public const string JetpackSound = SoundNames.Jetpack;

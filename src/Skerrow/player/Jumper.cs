@@ -328,7 +328,7 @@ public partial class Jumper : PlayableCharacter
 
     private static bool IsPaused() => GameManager.Instance.Status == GameStatus.Paused;
 
-    private static bool TutorialDone() => Settings.GetInt("Tutorial") != 0;
+    private static bool TutorialDone() => Settings.GetInt(CoreKeys.Tutorial) != 0;
 
     private static void PlaySound(string name) => AudioManager.Instance?.Play(name);
 }

@@ -14,7 +14,7 @@ namespace Skerrow.Presentation;
 public class PooledEffect : PoolObject
 {
     /// <summary>Persisted switch of the screen shake: 0 on, 1 off.</summary>
-    public const string ScreenShakeKey = "ScreenShake";
+    public const string ScreenShakeKey = PresentationKeys.ScreenShake;
 
     /// <summary>State of the animator that holds the clip.</summary>
     public string State = "Play";

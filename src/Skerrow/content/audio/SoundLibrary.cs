@@ -9,22 +9,22 @@ namespace Skerrow.Content.Audio;
 public static class SoundLibrary
 {
     /// <summary>Resource name of the mixer.</summary>
-    public const string MixerResource = "MainMixer";
+    public const string MixerResource = CoreKeys.Mixer;
 
     /// <summary>Folder of the clip resources ("Audio/PlayerJump").</summary>
     public const string Folder = "Audio/";
 
     /// <summary>Name of the music group.</summary>
-    public const string MusicGroup = "Background";
+    public const string MusicGroup = CoreKeys.MusicGroup;
 
     /// <summary>Name of the effects group.</summary>
-    public const string EffectsGroup = "Sound Effect";
+    public const string EffectsGroup = CoreKeys.EffectsGroup;
 
     /// <summary>Exposed volume of the music group.</summary>
-    public const string MusicVolume = "BackgroundVolume";
+    public const string MusicVolume = CoreKeys.MusicVolume;
 
     /// <summary>Exposed volume of the effects group.</summary>
-    public const string EffectsVolume = "SoundEffectVolume";
+    public const string EffectsVolume = CoreKeys.EffectsVolume;
 
     // The clips are pure functions of this code, so one rendering serves every engine of the process.
     private static readonly ConcurrentDictionary<string, Lazy<AudioClip>> Rendered = new(StringComparer.Ordinal);

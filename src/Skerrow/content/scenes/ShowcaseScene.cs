@@ -1,6 +1,8 @@
 using System.Numerics;
 using Skerrow.Content.Art;
 using Skerrow.Content.UI;
+using Skerrow.Economy;
+using Skerrow.Obstacles;
 using Skerrow.Platform.Animation;
 using Skerrow.Platform.Audio;
 using Skerrow.Platform.Rendering;
@@ -51,14 +53,14 @@ public static class ShowcaseScene
             s.RepeatWidth = 72f;
         });
         var wall = Still("MetalWall1", LevelArt.Get("MetalWall1"), new Vector3(4, -5.5f, 0), "Default", 5, props);
-        wall.Tag = "MetalWall1";
+        wall.Tag = ObstacleTags.MetalWall1;
         var spin = LevelArt.CoinSpin;
         for (var i = 0; i < 7; i++)
         {
             var x = -10f + i * 2.2f;
             var y = -2.5f + 4.5f * MathF.Sin(i / 6f * MathF.PI);
             var coin = Still("Coin", spin[0], new Vector3(x + 26f, y, 0), "Default", 4, props);
-            coin.Tag = "Coin";
+            coin.Tag = EconomyKeys.CoinTag;
             // Each coin starts its turn a little later than the one before, so the row ripples.
             var frames = new Sprite[spin.Length];
             for (var f = 0; f < frames.Length; f++) frames[f] = spin[(f + i * 2) % spin.Length];
@@ -67,7 +69,7 @@ public static class ShowcaseScene
         }
 
         var runner = Still("Runner", RunnerArt.Frames(RunnerArt.Run)[0], RunnerPosition, "Default", 10);
-        runner.Tag = "Player";
+        runner.Tag = PlayerTags.Player;
         runner.AddComponent<Animator>(a => a.Controller = RunnerController());
         runner.AddComponent<ShowcaseHop>(h => h.Wall = wall.Transform);
 

@@ -44,7 +44,7 @@ public static class RunnerTemplate
     {
         var dust = TemplateCatalogue.Get(DustName);
         var runner = SceneObject.CreateTemplate(Name);
-        runner.Tag = "Player";
+        runner.Tag = PlayerTags.Player;
         runner.Layer = GameLayers.Player;
         runner.AddComponent<SpriteRenderer>(r =>
         {

@@ -1,4 +1,6 @@
+using Skerrow.Achievements;
 using Skerrow.Core;
+using Skerrow.Presentation;
 
 namespace Skerrow.Obstacles.Touch;
 
@@ -16,21 +18,21 @@ public static class TouchNames
     public const string CoinPig = SoundNames.CoinPig;
 
     // Achievements.
-    public const string BuildingBreaker = "Building Breaker";
-    public const string RockSmasher = "Rock Smasher";
-    public const string BombsAway = "Bombs Away";
-    public const string ProtectTheEarth = "Protect the earth";
-    public const string Destroyer = "Destroyer";
-    public const string Boxer = "Boxer";
-    public const string SuperHero = "Super Hero";
-    public const string MoneySaver = "Money Saver";
-    public const string SharkAttack = "Shark Attack!";
-    public const string DontLand = "Don't Land";
-    public const string ZombieSlayer = "Zombie Slayer";
+    public const string BuildingBreaker = AchievementTitles.BuildingBreaker;
+    public const string RockSmasher = AchievementTitles.RockSmasher;
+    public const string BombsAway = AchievementTitles.BombsAway;
+    public const string ProtectTheEarth = AchievementTitles.ProtectTheEarth;
+    public const string Destroyer = AchievementTitles.Destroyer;
+    public const string Boxer = AchievementTitles.Boxer;
+    public const string SuperHero = AchievementTitles.SuperHero;
+    public const string MoneySaver = AchievementTitles.MoneySaver;
+    public const string SharkAttack = AchievementTitles.SharkAttack;
+    public const string DontLand = AchievementTitles.DontLand;
+    public const string ZombieSlayer = AchievementTitles.ZombieSlayer;
 
     /// <summary>The zombie's state while it hangs from its parachute.</summary>
     public const string ZombieParachute = "Zombie Parachute";
 
     /// <summary>Persisted setting: 0 shakes the screen, 1 does not.</summary>
-    public const string ScreenShake = "ScreenShake";
+    public const string ScreenShake = PresentationKeys.ScreenShake;
 }
