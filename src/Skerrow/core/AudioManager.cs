@@ -126,16 +126,16 @@ public class AudioManager : PersistentSingleton<AudioManager>
     public void PlayPowerup() => PlayOneShotAt(PowerupIndex);
 
     /// <summary>Starts the level's theme song.</summary>
-    public void BackgroundPlay() => At(ThemeSongIndex, "BackgroundPlay")?.source?.Play();
+    public void BackgroundPlay() => At(ThemeSongIndex, nameof(BackgroundPlay))?.source?.Play();
 
     /// <summary>Stops the level's theme song.</summary>
-    public void BackgroundStop() => At(ThemeSongIndex, "BackgroundStop")?.source?.Stop();
+    public void BackgroundStop() => At(ThemeSongIndex, nameof(BackgroundStop))?.source?.Stop();
 
     /// <summary>Starts the menu song.</summary>
-    public void MenuMusicPlay() => At(MenuSongIndex, "MenuMusicPlay")?.source?.Play();
+    public void MenuMusicPlay() => At(MenuSongIndex, nameof(MenuMusicPlay))?.source?.Play();
 
     /// <summary>Stops the menu song.</summary>
-    public void MenuMusicStop() => At(MenuSongIndex, "MenuMusicStop")?.source?.Stop();
+    public void MenuMusicStop() => At(MenuSongIndex, nameof(MenuMusicStop))?.source?.Stop();
 
     /// <summary>Music group to 0 dB.</summary>
     public void BackgroundMusicOn() => SetMixer(CoreKeys.MusicVolume, OnDb);

@@ -333,7 +333,7 @@ public class LevelManager : SceneSingleton<LevelManager>
         var game = GameManager.Instance;
         if (game.CurrentLives <= 0 && player != null)
         {
-            Scheduler.Kill("HangTime");
+            Scheduler.Kill(Jumper.HangTimeTag);
             Scheduler.Run(Death(player, DeathDuration), boundTo: SceneObject);
         }
         else if (game.Status == GameStatus.LifeLost)

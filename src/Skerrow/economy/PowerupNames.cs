@@ -1,3 +1,5 @@
+using Skerrow.Platform.Input;
+
 namespace Skerrow.Economy;
 
 /// <summary>The power-ups' fixed names: pickup, button and activation tags, the persisted stock and duration keys, and the timer's names.</summary>
@@ -31,9 +33,9 @@ public static class PowerupNames
     public const string SuperAttackTime = EconomyKeys.SuperAttackTime;
 
     // Named input buttons standing for a click on each HUD button.
-    public const string BazookaInput = "PowerupBazooka";
-    public const string SuperAttackInput = "PowerupSuperAttack";
-    public const string ShieldInput = "PowerupShield";
+    public const string BazookaInput = InputNames.PowerupBazooka;
+    public const string SuperAttackInput = InputNames.PowerupSuperAttack;
+    public const string ShieldInput = InputNames.PowerupShield;
 
     /// <summary>Tag of the field countdown routines.</summary>
     public const string TimerRoutineTag = "UITimer";

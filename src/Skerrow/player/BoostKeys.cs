@@ -1,5 +1,6 @@
 using Skerrow.Core;
 using Skerrow.Economy;
+using Skerrow.Platform.Input;
 using Skerrow.Presentation;
 
 namespace Skerrow.Player;
@@ -29,7 +30,7 @@ public static class BoostKeys
     public const string PicturesFolder = "Objects/";
 
     /// <summary>Named input that presses the boost button.</summary>
-    public const string BoostInput = "Boost";
+    public const string BoostInput = InputNames.Boost;
 
     /// <summary>Name of the runner's child that carries the jetpack's exhaust.</summary>
     public const string FlameName = "JetpackFlame";

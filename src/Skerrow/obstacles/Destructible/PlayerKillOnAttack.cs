@@ -151,7 +151,7 @@ public class PlayerKillOnAttack : Behaviour, IDeathSequenceOwner
         {
             DestructibleHit.Play(SoundNames.ShieldHit);
             DestructibleHit.HeavyPulse();
-            if (CompareTag(ObstacleTags.Zombie)) Journal.Increment("Protect And Destroy", 1);
+            if (CompareTag(ObstacleTags.Zombie)) Journal.Increment(AchievementTitles.ProtectAndDestroy, 1);
             if (AttackEffect != null)
             {
                 AttackEffectPosition = position + new Vector3(0f, AttackEffectOffsetY, 0f);
@@ -164,8 +164,8 @@ public class PlayerKillOnAttack : Behaviour, IDeathSequenceOwner
 
     void IDeathSequenceOwner.DeathAnimation(Animator? animator, string parameter)
     {
-        if (CompareTag(ObstacleTags.Zombie)) Journal.Increment("Zombie Slayer", 1);
-        else if (CompareTag(ObstacleTags.Wizard)) Journal.Increment("Expelliarmus", 1);
+        if (CompareTag(ObstacleTags.Zombie)) Journal.Increment(AchievementTitles.ZombieSlayer, 1);
+        else if (CompareTag(ObstacleTags.Wizard)) Journal.Increment(AchievementTitles.Expelliarmus, 1);
         DestructibleHit.Play(SoundNames.EnemyDead);
         DestructibleHit.Stop(enemyRb);
         animator?.SetTrigger(parameter);

@@ -196,7 +196,7 @@ public class PlayerKillOnAttackShark : Behaviour, IDeathSequenceOwner
 
     void IDeathSequenceOwner.DeathAnimation(Animator? animator, string parameter)
     {
-        if (CompareTag(ObstacleTags.Shark)) Journal.Increment("Shark Attack!", 1);
+        if (CompareTag(ObstacleTags.Shark)) Journal.Increment(AchievementTitles.SharkAttack, 1);
         DestructibleHit.Play(SoundNames.EnemyDead);
         DestructibleHit.Stop(enemyRb);
         if (!string.IsNullOrEmpty(parameter)) animator?.SetTrigger(parameter);

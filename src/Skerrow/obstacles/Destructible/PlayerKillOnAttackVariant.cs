@@ -170,8 +170,8 @@ public class PlayerKillOnAttackVariant : Behaviour, IDeathSequenceOwner
     {
         if (CompareTag(ObstacleTags.Zombie))
         {
-            Journal.Increment("Zombie Slayer", 1);
-            Journal.Increment("Fly Kick'em", 1);
+            Journal.Increment(AchievementTitles.ZombieSlayer, 1);
+            Journal.Increment(AchievementTitles.FlyKickem, 1);
         }
         DestructibleHit.Play(SoundNames.EnemyDead);
         DestructibleHit.Stop(enemyRb);

@@ -1,6 +1,7 @@
 using Skerrow.Core;
 using Skerrow.Economy;
 using Skerrow.Platform.Animation;
+using Skerrow.Platform.Input;
 using Skerrow.Platform.Runtime;
 using Skerrow.Platform.Scenes;
 using Skerrow.Platform.UI;
@@ -12,7 +13,7 @@ namespace Skerrow.Player.Attacks;
 public class Attack : Behaviour
 {
     /// <summary>The named input button that attacks like a press of the on-screen button.</summary>
-    public const string ButtonName = "Attack";
+    public const string ButtonName = InputNames.Attack;
 
     /// <summary>The on-screen attack button.</summary>
     public Button? AttackButton;
