@@ -1,13 +1,19 @@
 using System.Reflection;
+using Skerrow.Content;
 using Skerrow.Content.Audio;
 using Skerrow.Content.Templates;
 using Skerrow.Core;
 using Skerrow.Core.Scenario;
 using Skerrow.Economy;
+using Skerrow.Obstacles;
 using Skerrow.Obstacles.Hazards;
 using Skerrow.Obstacles.Touch;
 using Skerrow.Platform.Animation;
+using Skerrow.Platform.Physics;
+using Skerrow.Platform.Rendering;
+using Skerrow.Platform.Runtime;
 using Skerrow.Player;
+using Skerrow.Player.Platformer;
 
 namespace Skerrow.Tests.Content;
 
@@ -90,5 +96,48 @@ public class FixedNamesTests
     {
         var names = Constants(typeof(SoundNames)).Select(c => c.Value).ToHashSet(StringComparer.Ordinal);
         Assert.DoesNotContain(SoundLibrary.Table, r => !names.Contains(r.Name));
+    }
+
+    public static TheoryData<string, string> PhysicsLayerNames()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var (field, value) in Constants(typeof(LayerNames)).Where(c => !c.Field.EndsWith("Sorting", StringComparison.Ordinal))) data.Add($"LayerNames.{field}", value);
+        data.Add("PlatformerNames.GroundLayer", PlatformerNames.GroundLayer);
+        data.Add("PlatformerNames.OneSideGroundLayer", PlatformerNames.OneSideGroundLayer);
+        data.Add("PlatformerNames.PlayerLayer", PlatformerNames.PlayerLayer);
+        data.Add("PlatformerNames.WaterLayer", PlatformerNames.WaterLayer);
+        data.Add("ObstacleTags.GroundLayer", ObstacleTags.GroundLayer);
+        data.Add("ObstacleTags.OneSideGroundLayer", ObstacleTags.OneSideGroundLayer);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(PhysicsLayerNames))]
+    public void Every_physics_layer_name_is_declared_by_the_games_layers_at_the_number_of_its_name(string constant, string value)
+    {
+        using var engine = new Engine();
+        GameLayers.Declare();
+        int layer = LayerMask.NameToLayer(value);
+        Assert.True(layer >= 0, $"{constant} = \"{value}\" is not a declared layer");
+        // The layer numbers carry the same names, so the name leads to the number the content means.
+        var field = Constants(typeof(LayerNames)).Single(c => c.Value == value && !c.Field.EndsWith("Sorting", StringComparison.Ordinal)).Field;
+        Assert.Equal(typeof(GameLayers).GetField(field)!.GetRawConstantValue(), layer);
+    }
+
+    public static TheoryData<string, string> SortingLayerNames()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var (field, value) in Constants(typeof(LayerNames)).Where(c => c.Field.EndsWith("Sorting", StringComparison.Ordinal))) data.Add($"LayerNames.{field}", value);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(SortingLayerNames))]
+    public void Every_sorting_layer_name_is_declared_by_the_games_layers(string constant, string value)
+    {
+        using var engine = new Engine();
+        GameLayers.Declare();
+        Assert.True(SortingLayer.IndexOf(value) >= 0, $"{constant} = \"{value}\" is not a declared sorting layer");
+        Assert.Contains(value, GameLayers.SortingLayers);
     }
 }

@@ -42,7 +42,7 @@ public static class MenuBackdrop
             {
                 var tile = copies == 1 ? layer : new SceneObject($"{name} {c}", layer);
                 if (copies > 1) tile.Transform.LocalPosition = new Vector3(c * sprite.WorldSize.X, 0f, 0f);
-                tile.AddComponent<SpriteRenderer>(r => { r.Sprite = sprite; r.SortingLayerName = "Background"; r.SortingOrder = order; });
+                tile.AddComponent<SpriteRenderer>(r => { r.Sprite = sprite; r.SortingLayerName = LayerNames.BackgroundSorting; r.SortingOrder = order; });
             }
             if (copies > 1) layer.AddComponent<ShowcaseScroller>(s => { s.Speed = speed; s.RepeatWidth = sprite.WorldSize.X; });
         }

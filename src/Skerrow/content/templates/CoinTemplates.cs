@@ -87,7 +87,7 @@ public static class CoinTemplates
     /// <summary>The sparkle of a picked coin: a pooled puff of gold glints that switches itself off when spent.</summary>
     public static SceneObject Sparkle() => Once(SparkleName, sparkle =>
     {
-        sparkle.Layer = LayerMask.NameToLayer("Effects");
+        sparkle.Layer = LayerMask.NameToLayer(LayerNames.Effects);
         sparkle.AddComponent<ParticleEmitter>(e =>
         {
             e.Sprite = SparkleSprite;
@@ -135,7 +135,7 @@ public static class CoinTemplates
 
     private static void Dress(SceneObject coin)
     {
-        coin.Layer = LayerMask.NameToLayer("Pickups");
+        coin.Layer = LayerMask.NameToLayer(LayerNames.Pickups);
         coin.AddComponent<SpriteRenderer>(r => { r.Sprite = LevelArt.CoinSpin[0]; r.SortingOrder = 6; });
         coin.AddComponent<Animator>(a => a.Controller = Spin.Value);
         coin.AddComponent<CircleCollider2D>(c => { c.IsTrigger = true; c.Radius = Radius; });

@@ -19,7 +19,7 @@ public static class PiggyBurstEffectTemplate
         var existing = Skerrow.Platform.Scenes.TemplateObjects.Get(Name);
         if (existing != null && !existing.IsDestroyed) return existing;
         var burst = Skerrow.Platform.Scenes.TemplateObjects.Create(Name);
-        burst.Layer = LayerMask.NameToLayer("Effects");
+        burst.Layer = LayerMask.NameToLayer(LayerNames.Effects);
         burst.AddComponent<ParticleEmitter>(e =>
         {
             e.Sprite = PowerupArt.Sparkle;

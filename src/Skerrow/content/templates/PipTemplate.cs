@@ -169,13 +169,13 @@ public static class PipTemplate
         var hurt = Skerrow.Platform.Scenes.TemplateObjects.Get(HurtName);
         if (hurt != null && !hurt.IsDestroyed) return hurt;
         hurt = Skerrow.Platform.Scenes.TemplateObjects.Create(HurtName);
-        hurt.Layer = LayerMask.NameToLayer("Effects");
+        hurt.Layer = LayerMask.NameToLayer(LayerNames.Effects);
         hurt.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);
         var clip = EffectArt.Clip(EffectArt.PunchHit);
         hurt.AddComponent<SpriteRenderer>(r =>
         {
             r.Sprite = clip.Frames[0];
-            r.SortingLayerName = "Effects";
+            r.SortingLayerName = LayerNames.EffectsSorting;
         });
         hurt.AddComponent<Animator>(a => a.Controller = new AnimatorController("Pip Hurt").State("Hit", clip));
         hurt.AddComponent<TimedRemoval>(t => t.Lifetime = clip.Length + 0.05f);

@@ -108,7 +108,7 @@ public static class RunnerTemplate
     // Off until the magnet is picked; kept out of ray casts, which look for the runner's own box.
     private static SceneObject MagnetDetector(SceneObject runner)
     {
-        var detector = new SceneObject("CoinMagnet", runner) { Tag = EconomyKeys.CoinDetectorTag, Layer = LayerMask.NameToLayer("Ignore Raycast") };
+        var detector = new SceneObject("CoinMagnet", runner) { Tag = EconomyKeys.CoinDetectorTag, Layer = LayerMask.NameToLayer(LayerNames.IgnoreRaycast) };
         detector.AddComponent<CircleCollider2D>(c => { c.IsTrigger = true; c.Radius = MagnetReach; });
         detector.SetActive(false);
         return detector;
@@ -117,7 +117,7 @@ public static class RunnerTemplate
     internal static SceneObject BuildDust()
     {
         var dust = SceneObject.CreateTemplate(DustName);
-        dust.Layer = LayerMask.NameToLayer("Effects");
+        dust.Layer = LayerMask.NameToLayer(LayerNames.Effects);
         dust.AddComponent<ParticleEmitter>(e =>
         {
             e.Sprite = DustSprite;

@@ -26,7 +26,7 @@ public static class RunnerWeapons
     /// <summary>Arms the runner template: its visuals "Shield", "GlowEffect6" (super attack), "GlowEffect7" (magnet) and "GlowEffect8" (double points) must exist.</summary>
     public static void Add(SceneObject runner)
     {
-        int layer = LayerMask.NameToLayer("Player");
+        int layer = LayerMask.NameToLayer(LayerNames.Player);
         // Found by position: the runner's own box first, then these two, so nothing else on the runner may be a box.
         HitBox(runner, PlayerTags.AttackBox, PunchBox.Size, PunchBox.Offset, layer);
         HitBox(runner, PlayerTags.KickBox, KickBox.Size, KickBox.Offset, layer);

@@ -19,7 +19,7 @@ public static class SparkleEffectTemplate
         var existing = Skerrow.Platform.Scenes.TemplateObjects.Get(Name);
         if (existing != null && !existing.IsDestroyed) return existing;
         var sparkle = Skerrow.Platform.Scenes.TemplateObjects.Create(Name);
-        sparkle.Layer = LayerMask.NameToLayer("Effects");
+        sparkle.Layer = LayerMask.NameToLayer(LayerNames.Effects);
         sparkle.AddComponent<ParticleEmitter>(e =>
         {
             e.Sprite = PowerupArt.Sparkle;
