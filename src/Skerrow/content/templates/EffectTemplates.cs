@@ -81,10 +81,10 @@ public static class EffectTemplates
             r.SortingLayerName = LayerNames.EffectsSorting;
             r.SortingOrder = order;
         });
-        effect.AddComponent<Animator>(a => a.Controller = new AnimatorController(name).State("Play", clip));
+        effect.AddComponent<Animator>(a => a.Controller = new AnimatorController(name).State(PooledEffect.PlayState, clip));
         effect.AddComponent<PooledEffect>(e =>
         {
-            e.State = "Play";
+            e.State = PooledEffect.PlayState;
             e.Duration = clip.Length;
         });
         return effect;
