@@ -1,4 +1,5 @@
 using Skerrow.Core;
+using Skerrow.Core.Scenario;
 using Skerrow.Economy;
 using Skerrow.Platform.Input;
 using Skerrow.Presentation;
@@ -27,7 +28,7 @@ public static class BoostKeys
     public const string JetpackParameter = RunnerStates.JetpackBool;
 
     /// <summary>Resource folder of the preview pictures.</summary>
-    public const string PicturesFolder = "Objects/";
+    public const string PicturesFolder = ScenarioKeys.PicturesFolder;
 
     /// <summary>Named input that presses the boost button.</summary>
     public const string BoostInput = InputNames.Boost;

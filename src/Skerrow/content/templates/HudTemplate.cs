@@ -22,7 +22,7 @@ namespace Skerrow.Content.Templates;
 public static class HudTemplate
 {
     /// <summary>Name of the HUD's root object.</summary>
-    public const string RootName = "Game UI";
+    public const string RootName = PowerupNames.TimerRoot;
 
     /// <summary>The hearts group is drawn at this scale, so the backdrop sizes the game manager sets fit the top-left corner.</summary>
     public const float HeartsScale = 0.75f;

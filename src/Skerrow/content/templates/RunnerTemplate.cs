@@ -61,10 +61,10 @@ public static class RunnerTemplate
         runner.AddComponent<PhysicsBodyAdapter>();
         runner.AddComponent<Animator>(a => a.Controller = RunnerAnimatorController.Create());
 
-        var shield = Visual(runner, "Shield");
-        var glow6 = Visual(runner, "GlowEffect6");
-        var glow7 = Visual(runner, "GlowEffect7");
-        var glow8 = Visual(runner, "GlowEffect8");
+        var shield = Visual(runner, RunnerWeapons.ShieldName);
+        var glow6 = Visual(runner, RunnerWeapons.SuperAttackGlowName);
+        var glow7 = Visual(runner, RunnerWeapons.MagnetGlowName);
+        var glow8 = Visual(runner, RunnerWeapons.DoublePointsGlowName);
         runner.AddComponent<Jumper>(j =>
         {
             j.platformLayerMask = GameLayers.Mask(GameLayers.Ground, GameLayers.OneSideGround);
