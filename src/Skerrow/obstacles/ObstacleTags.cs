@@ -26,6 +26,9 @@ public static class ObstacleTags
     public const string Hole = "Hole";
     public const string PiggyBank = "PiggyBank";
 
+    /// <summary>Resource names of the next-obstacle sign's pictures: the speed sign passed through between two kinds, then one per level (spelt as the resources are).</summary>
+    public const string SignSpeed = "Speed", SignWalrus = "Walrus", SignSaw = "Saw", SignShark = "Shark", SignWizard = "Wizard", SignMeteor = "Metor", SignBomb = "Bomb", SignHelicopter = "Helicopter";
+
     /// <summary>Physics layer of the ground.</summary>
     public const string GroundLayer = "Ground";
 

@@ -9,10 +9,12 @@ using Skerrow.Obstacles;
 using Skerrow.Obstacles.Hazards;
 using Skerrow.Obstacles.Touch;
 using Skerrow.Platform.Animation;
+using Skerrow.Platform.Input;
 using Skerrow.Platform.Physics;
 using Skerrow.Platform.Rendering;
 using Skerrow.Platform.Runtime;
 using Skerrow.Player;
+using Skerrow.Player.Attacks;
 using Skerrow.Player.Platformer;
 
 namespace Skerrow.Tests.Content;
@@ -139,5 +141,41 @@ public class FixedNamesTests
         GameLayers.Declare();
         Assert.True(SortingLayer.IndexOf(value) >= 0, $"{constant} = \"{value}\" is not a declared sorting layer");
         Assert.Contains(value, GameLayers.SortingLayers);
+    }
+
+    public static TheoryData<string, string> InputConstants()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var (field, value) in Constants(typeof(InputNames))) data.Add($"InputNames.{field}", value);
+        data.Add("PowerupNames.BazookaInput", PowerupNames.BazookaInput);
+        data.Add("PowerupNames.SuperAttackInput", PowerupNames.SuperAttackInput);
+        data.Add("PowerupNames.ShieldInput", PowerupNames.ShieldInput);
+        data.Add("BoostKeys.BoostInput", BoostKeys.BoostInput);
+        data.Add("Attack.ButtonName", Attack.ButtonName);
+        data.Add("StartScreen.StartButton", StartScreen.StartButton);
+        data.Add("PlatformerNames.JumpButton", PlatformerNames.JumpButton);
+        data.Add("PlatformerNames.LeftButton", PlatformerNames.LeftButton);
+        data.Add("PlatformerNames.RightButton", PlatformerNames.RightButton);
+        data.Add("PlatformerNames.HorizontalAxis", PlatformerNames.HorizontalAxis);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(InputConstants))]
+    public void Every_input_name_the_game_reads_is_bound_by_the_default_layout(string constant, string value)
+    {
+        var bindings = InputBindings.Default;
+        bool button = bindings.Buttons.Any(b => b.Name == value && b.Keys.Length > 0);
+        bool axis = bindings.Axes.Any(a => a.Name == value
+            && bindings.Buttons.Any(b => b.Name == a.NegativeButton) && bindings.Buttons.Any(b => b.Name == a.PositiveButton));
+        Assert.True(button || axis, $"{constant} = \"{value}\" has no keys in the default layout");
+    }
+
+    [Fact]
+    public void The_default_layout_binds_no_name_the_input_names_do_not_know()
+    {
+        var names = Constants(typeof(InputNames)).Select(c => c.Value).ToHashSet(StringComparer.Ordinal);
+        Assert.DoesNotContain(InputBindings.Default.Buttons, b => !names.Contains(b.Name));
+        Assert.DoesNotContain(InputBindings.Default.Axes, a => !names.Contains(a.Name));
     }
 }
