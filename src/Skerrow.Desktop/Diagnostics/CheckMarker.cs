@@ -21,7 +21,7 @@ internal sealed class CheckMarker : Behaviour
     public override void Update()
     {
         var p = Transform.Position;
-        p.X += PlayerInput.GetAxis("Horizontal") * Speed * GameTime.DeltaTime;
+        p.X += PlayerInput.GetAxis(InputNames.Horizontal) * Speed * GameTime.DeltaTime;
         if (PlayerInput.TouchCount > 0 && PlayerInput.GetTouch(0).Phase == TouchPhase.Began && Camera.Main != null)
         {
             var world = Camera.Main.ScreenToWorldPoint(new Vector3(PlayerInput.GetTouch(0).Position, 0));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skerrow.Content;
 using Skerrow.Platform.Audio;
 using Skerrow.Platform.Rendering;
 using Skerrow.Platform.Scenes;
@@ -43,7 +44,7 @@ internal static class HostCheckScene
         var floor = Sprite("Floor", checker, new Vector3(0, -4.4f, 0), 1f);
         floor.DrawMode = SpriteDrawMode.Tiled;
         floor.Size = new Vector2(18, 1.2f);
-        floor.SortingLayerName = "Background";
+        floor.SortingLayerName = LayerNames.BackgroundSorting;
         var strip = Sprite("Strip", checker, new Vector3(0, 4.5f, 0), 1f);
         strip.Material.MainTextureScale = new Vector2(18, 1);
         strip.Transform.LocalScale = new Vector3(18, 1, 1);
@@ -54,7 +55,7 @@ internal static class HostCheckScene
         sign.Size = new Vector2(4, 1.6f);
 
         var marker = Sprite("Marker", Platform.Rendering.Sprite.FromTexture(CheckArt.Solid("check/green", 16, 0, 255, 0), 16), Vector3.Zero, 0.8f);
-        marker.SortingLayerName = "Foreground";
+        marker.SortingLayerName = LayerNames.ForegroundSorting;
         marker.SceneObject.AddComponent<CheckMarker>();
 
         var sparks = new SceneObject("Sparks");
@@ -67,7 +68,7 @@ internal static class HostCheckScene
             p.StartLifetime = 1.2f;
             p.SpreadAngle = 50;
             p.ColorOverLifetime = new OverLifetime<Color>(new Color(1, 0.9f, 0.3f, 1), new Color(1, 0.3f, 0.1f, 0));
-            p.SortingLayerName = "Effects";
+            p.SortingLayerName = LayerNames.EffectsSorting;
         });
 
         var canvas = new SceneObject("Canvas").AddComponent<Canvas>();

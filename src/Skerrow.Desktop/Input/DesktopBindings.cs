@@ -12,24 +12,24 @@ internal static class DesktopBindings
     /// <summary>Game pad: A is the main action and presses the focused button, B goes back, X attacks, Y fires the jetpack boost, Start pauses, d-pad and left stick move.</summary>
     public static readonly PadBinding[] Pad =
     {
-        new("Pause", new[] { GamepadButton.MiddleRight }),
-        new("MainAction", new[] { GamepadButton.RightFaceDown }),
-        new("Left", new[] { GamepadButton.LeftFaceLeft }, StickDirection.Left),
-        new("Right", new[] { GamepadButton.LeftFaceRight }, StickDirection.Right),
-        new("Up", new[] { GamepadButton.LeftFaceUp }, StickDirection.Up),
-        new("Down", new[] { GamepadButton.LeftFaceDown }, StickDirection.Down),
-        new("Jump", new[] { GamepadButton.LeftFaceUp, GamepadButton.RightFaceDown }, StickDirection.Up),
-        new("Submit", new[] { GamepadButton.RightFaceDown }),
-        new("Back", new[] { GamepadButton.RightFaceRight }),
-        new("Attack", new[] { GamepadButton.RightFaceLeft }),
-        new("PowerupBazooka", new[] { GamepadButton.LeftTrigger1 }),
-        new("PowerupSuperAttack", new[] { GamepadButton.RightTrigger1 }),
-        new("PowerupShield", new[] { GamepadButton.RightFaceUp }),
-        new("Boost", new[] { GamepadButton.RightTrigger2 }),
-        new("NavigateUp", new[] { GamepadButton.LeftFaceUp }, StickDirection.Up),
-        new("NavigateDown", new[] { GamepadButton.LeftFaceDown }, StickDirection.Down),
+        new(InputNames.Pause, new[] { GamepadButton.MiddleRight }),
+        new(InputNames.MainAction, new[] { GamepadButton.RightFaceDown }),
+        new(InputNames.Left, new[] { GamepadButton.LeftFaceLeft }, StickDirection.Left),
+        new(InputNames.Right, new[] { GamepadButton.LeftFaceRight }, StickDirection.Right),
+        new(InputNames.Up, new[] { GamepadButton.LeftFaceUp }, StickDirection.Up),
+        new(InputNames.Down, new[] { GamepadButton.LeftFaceDown }, StickDirection.Down),
+        new(InputNames.Jump, new[] { GamepadButton.LeftFaceUp, GamepadButton.RightFaceDown }, StickDirection.Up),
+        new(InputNames.Submit, new[] { GamepadButton.RightFaceDown }),
+        new(InputNames.Back, new[] { GamepadButton.RightFaceRight }),
+        new(InputNames.Attack, new[] { GamepadButton.RightFaceLeft }),
+        new(InputNames.PowerupBazooka, new[] { GamepadButton.LeftTrigger1 }),
+        new(InputNames.PowerupSuperAttack, new[] { GamepadButton.RightTrigger1 }),
+        new(InputNames.PowerupShield, new[] { GamepadButton.RightFaceUp }),
+        new(InputNames.Boost, new[] { GamepadButton.RightTrigger2 }),
+        new(InputNames.NavigateUp, new[] { GamepadButton.LeftFaceUp }, StickDirection.Up),
+        new(InputNames.NavigateDown, new[] { GamepadButton.LeftFaceDown }, StickDirection.Down),
     };
 
     /// <summary>The axis the left stick's horizontal movement feeds.</summary>
-    public const string StickAxis = "Horizontal";
+    public const string StickAxis = InputNames.Horizontal;
 }

@@ -1,5 +1,7 @@
+using Skerrow.Core;
 using Skerrow.Platform.Events;
 using Skerrow.Platform.Kit;
+using Skerrow.Player;
 
 namespace Skerrow.Achievements;
 
@@ -28,10 +30,10 @@ public sealed class AchievementRules : AchievementRulesBase
         base.OnGameEvent(gameEvent);
         switch (gameEvent.EventName)
         {
-            case "GameStart": Manager.Unlock(TheFirestarter); break;
-            case "LifeLost": Manager.Unlock(TheEndOfEverything); break;
-            case "PauseOn": Manager.Unlock(TimeStop); break;
-            case "Jumping":
+            case CoreKeys.GameStartEvent: Manager.Unlock(TheFirestarter); break;
+            case CoreKeys.LifeLostEvent: Manager.Unlock(TheEndOfEverything); break;
+            case CoreKeys.PauseOnEvent: Manager.Unlock(TimeStop); break;
+            case PlayerTags.JumpingEvent:
                 Manager.Unlock(ASmallStepForMan);
                 Manager.AddProgress(ToInfinityAndBeyond, 1);
                 break;

@@ -13,6 +13,12 @@ namespace Skerrow.Achievements;
 /// <summary>The achievement list panel: one row per record, the total score, scrolled by wheel, drag or keys, closed by its button or Escape.</summary>
 public sealed class AchievementUIList : Behaviour
 {
+    /// <summary>The panel animator's state while it is shown (also its opening).</summary>
+    public const string OpenState = "Open";
+
+    /// <summary>The panel animator's closing state.</summary>
+    public const string CloseState = "Close";
+
     /// <summary>Seconds of real time the close animation gets before the panel goes.</summary>
     public const float CloseSeconds = 0.5f;
 
@@ -216,7 +222,7 @@ public sealed class AchievementUIList : Behaviour
             Scheduler.Kill(_closing);
             _isClosing = false;
             isPanelActive = true;
-            GetComponent<Animator>()?.Play("Open");
+            GetComponent<Animator>()?.Play(OpenState);
             return;
         }
         isPanelActive = !isPanelActive;
@@ -228,7 +234,7 @@ public sealed class AchievementUIList : Behaviour
     {
         if (_isClosing || !SceneObject.ActiveInHierarchy) return;
         var animator = GetComponent<Animator>();
-        if (animator != null && animator.IsInState("Open")) animator.Play("Close");
+        if (animator != null && animator.IsInState(OpenState)) animator.Play(CloseState);
         _isClosing = true;
         isPanelActive = false;
         _closing = StartRoutine(HideLater());

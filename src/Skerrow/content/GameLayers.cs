@@ -9,6 +9,9 @@ public static class GameLayers
     /// <summary>Where objects start.</summary>
     public const int Default = 0;
 
+    /// <summary>The engine's see-through effects (declared, unused by the game).</summary>
+    public const int TransparentFX = 1;
+
     /// <summary>Left out of default queries (the engine's own meaning).</summary>
     public const int IgnoreRaycast = 2;
 
@@ -37,22 +40,22 @@ public static class GameLayers
     public const int Effects = 13;
 
     /// <summary>The sorting layers, back to front.</summary>
-    public static readonly string[] SortingLayers = { "Background", SortingLayer.DefaultName, "Foreground", "Effects", "UI" };
+    public static readonly string[] SortingLayers = { LayerNames.BackgroundSorting, LayerNames.DefaultSorting, LayerNames.ForegroundSorting, LayerNames.EffectsSorting, LayerNames.UISorting };
 
     /// <summary>Names the layers, sets which pairs meet and the sorting order in the current engine.</summary>
     public static void Declare()
     {
-        LayerMask.Declare(Default, "Default");
-        LayerMask.Declare(1, "TransparentFX");
-        LayerMask.Declare(IgnoreRaycast, "Ignore Raycast");
-        LayerMask.Declare(Water, "Water");
-        LayerMask.Declare(UI, "UI");
-        LayerMask.Declare(Ground, "Ground");
-        LayerMask.Declare(OneSideGround, "OneSideGround");
-        LayerMask.Declare(Player, "Player");
-        LayerMask.Declare(Enemies, "Enemies");
-        LayerMask.Declare(Pickups, "Pickups");
-        LayerMask.Declare(Effects, "Effects");
+        LayerMask.Declare(Default, LayerNames.Default);
+        LayerMask.Declare(TransparentFX, LayerNames.TransparentFX);
+        LayerMask.Declare(IgnoreRaycast, LayerNames.IgnoreRaycast);
+        LayerMask.Declare(Water, LayerNames.Water);
+        LayerMask.Declare(UI, LayerNames.UI);
+        LayerMask.Declare(Ground, LayerNames.Ground);
+        LayerMask.Declare(OneSideGround, LayerNames.OneSideGround);
+        LayerMask.Declare(Player, LayerNames.Player);
+        LayerMask.Declare(Enemies, LayerNames.Enemies);
+        LayerMask.Declare(Pickups, LayerNames.Pickups);
+        LayerMask.Declare(Effects, LayerNames.Effects);
         // Looks touch nothing; pickups are only for the runner; obstacles pass through each other.
         Physics2D.SetLayerCollisionMask(Effects, 0);
         Physics2D.SetLayerCollisionMask(Pickups, 1 << Player);

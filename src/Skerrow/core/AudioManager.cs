@@ -33,10 +33,10 @@ public class AudioManager : PersistentSingleton<AudioManager>
     public Sound[] sounds = Array.Empty<Sound>();
 
     /// <summary>Name of the music group.</summary>
-    public string _OutputMasterMixer = "Background";
+    public string _OutputMasterMixer = CoreKeys.MusicGroup;
 
     /// <summary>Name of the effects group.</summary>
-    public string _OutputEffectsMixer = "Sound Effect";
+    public string _OutputEffectsMixer = CoreKeys.EffectsGroup;
 
     /// <summary>The mixer, loaded from the resource "MainMixer".</summary>
     [RuntimeState] public AudioMixer? mixer;
@@ -51,7 +51,7 @@ public class AudioManager : PersistentSingleton<AudioManager>
     {
         base.Awake();
         if (IsDuplicate) return;
-        mixer = Resources.Load<AudioMixer>("MainMixer");
+        mixer = Resources.Load<AudioMixer>(CoreKeys.Mixer);
         if (mixer == null) Log.Warning("AudioManager: no mixer \"MainMixer\"; sounds play unrouted and the music and effects switches do nothing.");
         var effects = FirstGroup(_OutputEffectsMixer);
         foreach (var sound in sounds)
@@ -126,38 +126,38 @@ public class AudioManager : PersistentSingleton<AudioManager>
     public void PlayPowerup() => PlayOneShotAt(PowerupIndex);
 
     /// <summary>Starts the level's theme song.</summary>
-    public void BackgroundPlay() => At(ThemeSongIndex, "BackgroundPlay")?.source?.Play();
+    public void BackgroundPlay() => At(ThemeSongIndex, nameof(BackgroundPlay))?.source?.Play();
 
     /// <summary>Stops the level's theme song.</summary>
-    public void BackgroundStop() => At(ThemeSongIndex, "BackgroundStop")?.source?.Stop();
+    public void BackgroundStop() => At(ThemeSongIndex, nameof(BackgroundStop))?.source?.Stop();
 
     /// <summary>Starts the menu song.</summary>
-    public void MenuMusicPlay() => At(MenuSongIndex, "MenuMusicPlay")?.source?.Play();
+    public void MenuMusicPlay() => At(MenuSongIndex, nameof(MenuMusicPlay))?.source?.Play();
 
     /// <summary>Stops the menu song.</summary>
-    public void MenuMusicStop() => At(MenuSongIndex, "MenuMusicStop")?.source?.Stop();
+    public void MenuMusicStop() => At(MenuSongIndex, nameof(MenuMusicStop))?.source?.Stop();
 
     /// <summary>Music group to 0 dB.</summary>
-    public void BackgroundMusicOn() => SetMixer("BackgroundVolume", OnDb);
+    public void BackgroundMusicOn() => SetMixer(CoreKeys.MusicVolume, OnDb);
 
     /// <summary>Music group to -80 dB.</summary>
-    public void BackgroundMusicOff() => SetMixer("BackgroundVolume", OffDb);
+    public void BackgroundMusicOff() => SetMixer(CoreKeys.MusicVolume, OffDb);
 
     /// <summary>Effects group to 0 dB.</summary>
-    public void SoundEffectOn() => SetMixer("SoundEffectVolume", OnDb);
+    public void SoundEffectOn() => SetMixer(CoreKeys.EffectsVolume, OnDb);
 
     /// <summary>Effects group to -80 dB.</summary>
-    public void SoundEffectOff() => SetMixer("SoundEffectVolume", OffDb);
+    public void SoundEffectOff() => SetMixer(CoreKeys.EffectsVolume, OffDb);
 
     /// <summary>Music group to a volume in dB.</summary>
-    public void SetBackgroundVolume(float value) => SetMixer("BackgroundVolume", value);
+    public void SetBackgroundVolume(float value) => SetMixer(CoreKeys.MusicVolume, value);
 
     /// <summary>Routes the theme and menu songs to the music group; everything else stays with the effects.</summary>
     public void SetMainMixer()
     {
         var music = FirstGroup(_OutputMasterMixer);
-        var theme = Find("ThemeSong");
-        var menu = Find("MenuSong");
+        var theme = Find(SoundNames.ThemeSong);
+        var menu = Find(SoundNames.MenuSong);
         if (theme == null || menu == null) Log.Warning("AudioManager: the sound table lacks \"ThemeSong\" or \"MenuSong\"; that song stays in the effects group.");
         if (theme?.source != null) theme.source.OutputGroup = music;
         if (menu?.source != null) menu.source.OutputGroup = music;

@@ -21,7 +21,7 @@ public class BackgroundMusic : Behaviour
             p.Loop = true;
             p.Clip = clip;
             // Through the music group, so the music switch silences it like the songs of the sound table.
-            p.OutputGroup = Resources.Load<AudioMixer>("MainMixer")?.FindMatchingGroups("Background") is { Length: > 0 } g ? g[0] : null;
+            p.OutputGroup = Resources.Load<AudioMixer>(CoreKeys.Mixer)?.FindMatchingGroups(CoreKeys.MusicGroup) is { Length: > 0 } g ? g[0] : null;
         });
         manager.PlayBackgroundMusic(player);
     }

@@ -41,6 +41,6 @@ public class ClockUI : Behaviour
         hud.SetContinueGameScreen(false);
         hud.SetGameOverScreen(true);
         GameManager.Instance.SetStatus(GameStatus.GameOver);
-        GameEventBus.Publish("GameOver");
+        GameEventBus.Publish(CoreKeys.GameOverEvent);
     }
 }

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Numerics;
+using Skerrow.Achievements;
+using Skerrow.Economy;
 using Skerrow.Platform.Diagnostics;
 using Skerrow.Platform.Events;
 using Skerrow.Platform.Kit;
@@ -137,7 +139,7 @@ public class GUIManager : SceneSingleton<GUIManager>, IGameEventListener
     /// <summary>Shows or hides the achievement list: the first child of the object tagged "JournalCanvas".</summary>
     public virtual void SetAchievementSceen(bool state)
     {
-        var canvas = Scene.FindWithTag("JournalCanvas");
+        var canvas = Scene.FindWithTag(JournalCanvas.CanvasTag);
         if (canvas == null || canvas.Transform.ChildCount == 0)
         {
             Log.Warning("There is no achievement list to show: no object tagged \"JournalCanvas\" with a child.");
@@ -205,18 +207,18 @@ public class GUIManager : SceneSingleton<GUIManager>, IGameEventListener
     {
         switch (gameEvent.EventName)
         {
-            case "PauseOn": SetPause(true); break;
-            case "PauseOff": SetPause(false); break;
-            case "GameStart": OnGameStart(); break;
+            case CoreKeys.PauseOnEvent: SetPause(true); break;
+            case CoreKeys.PauseOffEvent: SetPause(false); break;
+            case CoreKeys.GameStartEvent: OnGameStart(); break;
         }
     }
 
     /// <summary>Shows the power-up buttons the player has stock for, with their counts.</summary>
     public virtual void InitPowerupUI()
     {
-        InitPowerup("BazookaItems", itemAmountBazooka, BazookaButton);
-        InitPowerup("SuperAttackItems", itemAmountSuperAttack, SuperAttackButton);
-        InitPowerup("ShieldItems", itemAmountSheild, SheildButton);
+        InitPowerup(EconomyKeys.BazookaItems, itemAmountBazooka, BazookaButton);
+        InitPowerup(EconomyKeys.SuperAttackItems, itemAmountSuperAttack, SuperAttackButton);
+        InitPowerup(EconomyKeys.ShieldItems, itemAmountSheild, SheildButton);
     }
 
     /// <summary>Shows the leaderboard screen.</summary>

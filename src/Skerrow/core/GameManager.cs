@@ -102,12 +102,12 @@ public class GameManager : SceneSingleton<GameManager>
     }
 
     /// <inheritdoc />
-    public override void OnApplicationQuit() => GameEventBus.Publish("Save");
+    public override void OnApplicationQuit() => GameEventBus.Publish(CoreKeys.SaveEvent);
 
     /// <summary>Recomputes the total lives from the extra lives bought and fits the hearts backdrop to them.</summary>
     public virtual void CheckLives()
     {
-        int extra = Settings.GetInt("ExtraLives");
+        int extra = Settings.GetInt(EconomyKeys.ExtraLives);
         TotalLives = extra + 3;
         if (extra < 0 || extra >= HeartsBackgroundPositions.Length || !GUIManager.HasInstance) return;
         var background = GUIManager.Instance.HeartsBackground;
@@ -185,7 +185,7 @@ public class GameManager : SceneSingleton<GameManager>
             SetTimeScale(0f);
             _statusBeforePause = Status;
             SetStatus(GameStatus.Paused);
-            GameEventBus.Publish("PauseOn");
+            GameEventBus.Publish(CoreKeys.PauseOnEvent);
         }
         else
         {
@@ -198,7 +198,7 @@ public class GameManager : SceneSingleton<GameManager>
     {
         ResetTimeScale();
         SetStatus(_statusBeforePause);
-        GameEventBus.Publish("PauseOff");
+        GameEventBus.Publish(CoreKeys.PauseOffEvent);
     }
 
     /// <summary>After a wait, puts every uncompleted per-run achievement back to 0.</summary>

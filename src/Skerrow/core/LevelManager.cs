@@ -118,7 +118,7 @@ public class LevelManager : SceneSingleton<LevelManager>
         int count = StartCountdown;
         var hud = GUIManager.HasInstance ? GUIManager.Instance : null;
         hud?.SetCountdownActive(true);
-        if (Settings.GetInt("BoostItems") == 1 && canJetpack)
+        if (Settings.GetInt(EconomyKeys.BoostItems) == 1 && canJetpack)
         {
             hud?.SetBoostButton(true);
             StartRoutine(HideBoostButton());
@@ -149,9 +149,9 @@ public class LevelManager : SceneSingleton<LevelManager>
     public virtual void LevelStart()
     {
         var survivor = Journal.GetAchievement(AchievementTitles.Survivor);
-        if (survivor != null && !survivor.completed && Settings.GetInt("Tutorial") == 1) StartRoutine(Survival(SurvivalSeconds));
+        if (survivor != null && !survivor.completed && Settings.GetInt(CoreKeys.Tutorial) == 1) StartRoutine(Survival(SurvivalSeconds));
         GameManager.Instance.SetStatus(GameStatus.GameInProgress);
-        GameEventBus.Publish("GameStart");
+        GameEventBus.Publish(CoreKeys.GameStartEvent);
     }
 
     /// <summary>Resumes after a watched continue advertisement: one life, the speed of the moment of death, a new countdown.</summary>
@@ -196,7 +196,7 @@ public class LevelManager : SceneSingleton<LevelManager>
             character.SetInitialPosition(position);
             CurrentPlayableCharacters.Add(character);
         }
-        GameEventBus.Publish("PlayableCharactersInstantiated");
+        GameEventBus.Publish(CoreKeys.PlayableCharactersInstantiatedEvent);
     }
 
     /// <summary>Switches on the HUD's control layout.</summary>
@@ -305,12 +305,12 @@ public class LevelManager : SceneSingleton<LevelManager>
         // The run is already lost and the death under way: a second contact must not start another.
         if (game.CurrentLives <= 0) return;
         game.SetStatus(GameStatus.LifeLost);
-        GameEventBus.Publish("LifeLost");
+        GameEventBus.Publish(CoreKeys.LifeLostEvent);
         game.SetPoints(_savedPoints);
         game.LoseLives(1);
         Engine.Current.Services.Haptics.Heavy();
         if (game.CurrentLives > 0) StartFlashing(HitFlashDuration);
-        else GameEventBus.Publish("GameOver");
+        else GameEventBus.Publish(CoreKeys.GameOverEvent);
         CheckLifeStatus(player);
     }
 
@@ -333,7 +333,7 @@ public class LevelManager : SceneSingleton<LevelManager>
         var game = GameManager.Instance;
         if (game.CurrentLives <= 0 && player != null)
         {
-            Scheduler.Kill("HangTime");
+            Scheduler.Kill(Jumper.HangTimeTag);
             Scheduler.Run(Death(player, DeathDuration), boundTo: SceneObject);
         }
         else if (game.Status == GameStatus.LifeLost)
@@ -357,7 +357,7 @@ public class LevelManager : SceneSingleton<LevelManager>
     private IEnumerator<Wait?> Death(PlayableCharacter player, float timer)
     {
         var animator = player.IsDestroyed ? null : player.GetComponent<Animator>();
-        animator?.SetTrigger("SmokeDead");
+        animator?.SetTrigger(RunnerStates.SmokeDeadTrigger);
         while (timer >= 0)
         {
             timer -= GameTime.DeltaTime;

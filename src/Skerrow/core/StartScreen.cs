@@ -1,3 +1,4 @@
+using Skerrow.Platform.Input;
 using Skerrow.Platform.Scenes;
 using PlatformInput = Skerrow.Platform.Input.Input;
 
@@ -7,7 +8,7 @@ namespace Skerrow.Core;
 public class StartScreen : SceneSingleton<StartScreen>
 {
     /// <summary>The named button that starts.</summary>
-    public const string StartButton = "MainAction";
+    public const string StartButton = InputNames.MainAction;
 
     /// <summary>The scene the start screen opens.</summary>
     public string NextLevelName = CoreKeys.MenuScene;

@@ -1,3 +1,6 @@
+using Skerrow.Achievements;
+using Skerrow.Core;
+
 namespace Skerrow.Economy;
 
 /// <summary>The fixed names the coins and the wallet use: the settings key, tags, animator parameters, sounds and journal titles.</summary>
@@ -6,6 +9,9 @@ public static class EconomyKeys
     /// <summary>Settings key of the wallet (int).</summary>
     public const string Coins = "Coins";
 
+    /// <summary>Tag of a coin.</summary>
+    public const string CoinTag = "Coin";
+
     /// <summary>Tag of the magnet's trigger around the runner.</summary>
     public const string CoinDetectorTag = "Coin Detector";
 
@@ -13,19 +19,19 @@ public static class EconomyKeys
     public const string CoinPulseParameter = "CoinPusle";
 
     /// <summary>Sound of a flying coin landing on a counted label.</summary>
-    public const string CoinCollectSound = "CoinCollect";
+    public const string CoinCollectSound = SoundNames.CoinCollect;
 
     /// <summary>Journal entry advanced by every coin picked.</summary>
-    public const string GoldDigger = "Gold Digger";
+    public const string GoldDigger = AchievementTitles.GoldDigger;
 
     /// <summary>Journal entry advanced by every coin picked.</summary>
-    public const string CoinsCoinsAndMoreCoins = "Coins Coins And More Coins";
+    public const string CoinsCoinsAndMoreCoins = AchievementTitles.CoinsCoinsAndMoreCoins;
 
     /// <summary>Journal entry advanced by every coin picked.</summary>
-    public const string TreasureHunter = "Treasure Hunter";
+    public const string TreasureHunter = AchievementTitles.TreasureHunter;
 
     /// <summary>Journal entry advanced by every coin picked while the magnet is on.</summary>
-    public const string Attraction = "Attraction";
+    public const string Attraction = AchievementTitles.Attraction;
 
     /// <summary>Settings key of the bought extra lives (int, 0 to 3).</summary>
     public const string ExtraLives = "ExtraLives";
@@ -62,7 +68,7 @@ public static class EconomyKeys
     public const string ItemBazooka = "ItemBasooka", ItemShield = "ItemShield", ItemSuperFist = "ItemSuperFist", ItemCoins = "ItemCoins";
 
     /// <summary>Sound of a prize won on the wheel.</summary>
-    public const string WinSound = "Win";
+    public const string WinSound = SoundNames.Win;
 
     /// <summary>Tag of the menu's canvas, where the prize wheel opens.</summary>
     public const string MainCanvasTag = "MainCanvas";

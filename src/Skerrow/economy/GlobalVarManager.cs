@@ -12,8 +12,8 @@ namespace Skerrow.Economy;
 public class GlobalVarManager : PersistentSingleton<GlobalVarManager>
 {
     // Persisted durations that start at powerupTime on a fresh install, with the boost points read between magnet and double points.
-    private static readonly string[] DurationKeysBeforeBoost = { "BazookaTime", "ShieldTime", "MagnetTime" };
-    private static readonly string[] DurationKeysAfterBoost = { "DoublePointsTime", "SuperAttackTime" };
+    private static readonly string[] DurationKeysBeforeBoost = { EconomyKeys.BazookaTime, EconomyKeys.ShieldTime, EconomyKeys.MagnetTime };
+    private static readonly string[] DurationKeysAfterBoost = { EconomyKeys.DoublePointsTime, EconomyKeys.SuperAttackTime };
 
     /// <summary>Combo effect of a 10-point combo; without it no combo is ever scored.</summary>
     public SceneObject? ComboEffect;
@@ -252,7 +252,7 @@ public class GlobalVarManager : PersistentSingleton<GlobalVarManager>
     public void InitPlayerPrefPowerUp()
     {
         for (int i = 0; i < DurationKeysBeforeBoost.Length; i++) DefaultDuration(DurationKeysBeforeBoost[i]);
-        if (Settings.GetInt("BoostPoints") == 0) Settings.SetInt("BoostPoints", 30);
+        if (Settings.GetInt(EconomyKeys.BoostPoints) == 0) Settings.SetInt(EconomyKeys.BoostPoints, 30);
         for (int i = 0; i < DurationKeysAfterBoost.Length; i++) DefaultDuration(DurationKeysAfterBoost[i]);
     }
 
@@ -267,20 +267,20 @@ public class GlobalVarManager : PersistentSingleton<GlobalVarManager>
         {
             switch (tag)
             {
-                case "GoldBazooka": goldBazookaUIBtn = on; break;
-                case "Shield": sheildUIBtn = on; break;
-                case "SuperFist": superFistUIBtn = on; break;
+                case PowerupNames.GoldBazooka: goldBazookaUIBtn = on; break;
+                case PowerupNames.Shield: sheildUIBtn = on; break;
+                case PowerupNames.SuperFist: superFistUIBtn = on; break;
             }
             return;
         }
         if (destination != 0) return;
         switch (tag)
         {
-            case "GoldBazooka": goldBazooka = on; break;
-            case "ShieldPowerup": sheild = on; break;
-            case "SuperFist": superFist = on; break;
-            case "CoinMagnet": coinMagnet = on; break;
-            case "Multiply": multiply = on; break;
+            case PowerupNames.GoldBazooka: goldBazooka = on; break;
+            case PowerupNames.ShieldPowerup: sheild = on; break;
+            case PowerupNames.SuperFist: superFist = on; break;
+            case PowerupNames.CoinMagnet: coinMagnet = on; break;
+            case PowerupNames.Multiply: multiply = on; break;
             default: return;
         }
         powerupEnabled += on ? 1 : -1;

@@ -1,3 +1,5 @@
+using Skerrow.Platform.Input;
+
 namespace Skerrow.Economy;
 
 /// <summary>The power-ups' fixed names: pickup, button and activation tags, the persisted stock and duration keys, and the timer's names.</summary>
@@ -19,21 +21,21 @@ public static class PowerupNames
     public const string ShieldBtn = "ShieldBtn";
 
     // Persisted stock of each button (int).
-    public const string BazookaItems = "BazookaItems";
-    public const string SuperAttackItems = "SuperAttackItems";
-    public const string ShieldItems = "ShieldItems";
+    public const string BazookaItems = EconomyKeys.BazookaItems;
+    public const string SuperAttackItems = EconomyKeys.SuperAttackItems;
+    public const string ShieldItems = EconomyKeys.ShieldItems;
 
     // Persisted durations in seconds (float).
-    public const string BazookaTime = "BazookaTime";
-    public const string ShieldTime = "ShieldTime";
-    public const string MagnetTime = "MagnetTime";
-    public const string DoublePointsTime = "DoublePointsTime";
-    public const string SuperAttackTime = "SuperAttackTime";
+    public const string BazookaTime = EconomyKeys.BazookaTime;
+    public const string ShieldTime = EconomyKeys.ShieldTime;
+    public const string MagnetTime = EconomyKeys.MagnetTime;
+    public const string DoublePointsTime = EconomyKeys.DoublePointsTime;
+    public const string SuperAttackTime = EconomyKeys.SuperAttackTime;
 
     // Named input buttons standing for a click on each HUD button.
-    public const string BazookaInput = "PowerupBazooka";
-    public const string SuperAttackInput = "PowerupSuperAttack";
-    public const string ShieldInput = "PowerupShield";
+    public const string BazookaInput = InputNames.PowerupBazooka;
+    public const string SuperAttackInput = InputNames.PowerupSuperAttack;
+    public const string ShieldInput = InputNames.PowerupShield;
 
     /// <summary>Tag of the field countdown routines.</summary>
     public const string TimerRoutineTag = "UITimer";

@@ -1,6 +1,6 @@
 namespace Skerrow.Obstacles;
 
-/// <summary>Tags of the obstacles, enemies and hazards; spawners and hit rules key on them.</summary>
+/// <summary>Tags of the obstacles, enemies and hazards (spawners and hit rules key on them), and the physics layers the obstacles find the ground on.</summary>
 public static class ObstacleTags
 {
     public const string GoldPiggy = "GoldPiggy";
@@ -25,4 +25,13 @@ public static class ObstacleTags
     public const string Bomb = "Bomb";
     public const string Hole = "Hole";
     public const string PiggyBank = "PiggyBank";
+
+    /// <summary>Resource names of the next-obstacle sign's pictures: the speed sign passed through between two kinds, then one per level (spelt as the resources are).</summary>
+    public const string SignSpeed = "Speed", SignWalrus = "Walrus", SignSaw = "Saw", SignShark = "Shark", SignWizard = "Wizard", SignMeteor = "Metor", SignBomb = "Bomb", SignHelicopter = "Helicopter";
+
+    /// <summary>Physics layer of the ground.</summary>
+    public const string GroundLayer = "Ground";
+
+    /// <summary>Physics layer of ledges that carry from above only.</summary>
+    public const string OneSideGroundLayer = "OneSideGround";
 }

@@ -17,7 +17,7 @@ public class RepositionOnStart2D : Behaviour
     public override void OnEnable()
     {
         var position = Transform.Position;
-        var hit = Physics2D.Raycast(new Vector2(position.X, position.Y), Vector2.UnitY, RaycastLength, LayerMask.GetMask("Ground"));
+        var hit = Physics2D.Raycast(new Vector2(position.X, position.Y), Vector2.UnitY, RaycastLength, LayerMask.GetMask(ObstacleTags.GroundLayer));
         if (hit.Collider != null) Reposition(hit.Collider.Transform.Position);
     }
 

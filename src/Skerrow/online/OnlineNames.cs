@@ -12,6 +12,9 @@ public static class OnlineNames
     /// <summary>Setting: 1 once the backend accepted a display name.</summary>
     public const string DisplayNameKey = "DisplayName";
 
+    /// <summary>Setting: the Apple user identifier (string).</summary>
+    public const string AppleUserIdKey = "AppleUserId";
+
     /// <summary>Setting: the name the player entered.</summary>
     public const string UserNameKey = "UserName";
 

@@ -12,6 +12,12 @@ public class RankingPopup : Behaviour
     /// <summary>Seconds of real time the close waits for its animation.</summary>
     public const float CloseDelay = 0.5f;
 
+    /// <summary>The animator's state while the popup is shown.</summary>
+    public const string OpenState = "Open";
+
+    /// <summary>The animator's closing state.</summary>
+    public const string CloseState = "Close";
+
     /// <summary>The daily tab's button.</summary>
     public Button? dailyButton;
 
@@ -36,7 +42,7 @@ public class RankingPopup : Behaviour
     /// <summary>Plays the closing animation and starts the closing routine.</summary>
     public void Close()
     {
-        if (animator != null && animator.IsInState("Open")) animator.Play("Close");
+        if (animator != null && animator.IsInState(OpenState)) animator.Play(CloseState);
         panel?.Close();
         Scheduler.Run(RunPopupDestroy(), boundTo: SceneObject);
     }

@@ -11,7 +11,7 @@ namespace Skerrow.Online;
 public class SignInAppleID : PersistentSingleton<SignInAppleID>
 {
     /// <summary>Setting that keeps the Apple user id.</summary>
-    public const string AppleUserIdKey = "AppleUserId";
+    public const string AppleUserIdKey = OnlineNames.AppleUserIdKey;
 
     /// <summary>The player is signed in with Apple (drives the menu's button).</summary>
     [RuntimeState] public bool appleButton;

@@ -1,4 +1,5 @@
 using Skerrow.Core;
+using Skerrow.Platform.Input;
 using Skerrow.Platform.Scenes;
 using PlatformInput = Skerrow.Platform.Input.Input;
 
@@ -13,29 +14,29 @@ public class InputManager : SceneSingleton<InputManager>
     /// <summary>Reads the named buttons in a fixed order and calls the matching down, up and held operations.</summary>
     public virtual void HandleKeyboard()
     {
-        if (PlatformInput.GetButtonDown("Pause")) PauseButtonDown();
-        if (PlatformInput.GetButtonUp("Pause")) PauseButtonUp();
-        if (PlatformInput.GetButton("Pause")) PauseButtonPressed();
+        if (PlatformInput.GetButtonDown(InputNames.Pause)) PauseButtonDown();
+        if (PlatformInput.GetButtonUp(InputNames.Pause)) PauseButtonUp();
+        if (PlatformInput.GetButton(InputNames.Pause)) PauseButtonPressed();
 
-        if (PlatformInput.GetButtonDown("MainAction")) MainActionButtonDown();
-        if (PlatformInput.GetButtonUp("MainAction")) MainActionButtonUp();
-        if (PlatformInput.GetButton("MainAction")) MainActionButtonPressed();
+        if (PlatformInput.GetButtonDown(InputNames.MainAction)) MainActionButtonDown();
+        if (PlatformInput.GetButtonUp(InputNames.MainAction)) MainActionButtonUp();
+        if (PlatformInput.GetButton(InputNames.MainAction)) MainActionButtonPressed();
 
-        if (PlatformInput.GetButtonDown("Left")) LeftButtonDown();
-        if (PlatformInput.GetButtonUp("Left")) LeftButtonUp();
-        if (PlatformInput.GetButton("Left")) LeftButtonPressed();
+        if (PlatformInput.GetButtonDown(InputNames.Left)) LeftButtonDown();
+        if (PlatformInput.GetButtonUp(InputNames.Left)) LeftButtonUp();
+        if (PlatformInput.GetButton(InputNames.Left)) LeftButtonPressed();
 
-        if (PlatformInput.GetButtonDown("Right")) RightButtonDown();
-        if (PlatformInput.GetButtonUp("Right")) RightButtonUp();
-        if (PlatformInput.GetButton("Right")) RightButtonPressed();
+        if (PlatformInput.GetButtonDown(InputNames.Right)) RightButtonDown();
+        if (PlatformInput.GetButtonUp(InputNames.Right)) RightButtonUp();
+        if (PlatformInput.GetButton(InputNames.Right)) RightButtonPressed();
 
-        if (PlatformInput.GetButtonDown("Up")) UpButtonDown();
-        if (PlatformInput.GetButtonUp("Up")) UpButtonUp();
-        if (PlatformInput.GetButton("Up")) UpButtonPressed();
+        if (PlatformInput.GetButtonDown(InputNames.Up)) UpButtonDown();
+        if (PlatformInput.GetButtonUp(InputNames.Up)) UpButtonUp();
+        if (PlatformInput.GetButton(InputNames.Up)) UpButtonPressed();
 
-        if (PlatformInput.GetButtonDown("Down")) DownButtonDown();
-        if (PlatformInput.GetButtonUp("Down")) DownButtonUp();
-        if (PlatformInput.GetButton("Down")) DownButtonPressed();
+        if (PlatformInput.GetButtonDown(InputNames.Down)) DownButtonDown();
+        if (PlatformInput.GetButtonUp(InputNames.Down)) DownButtonUp();
+        if (PlatformInput.GetButton(InputNames.Down)) DownButtonPressed();
     }
 
     /// <summary>Pauses the game, unless it is paused already or a screen of the run's end is up.</summary>

@@ -38,11 +38,11 @@ public partial class Jumper
             {
                 _started = true;
                 // A duck already back on the ground gets no landing push.
-                if (animator != null && animator.IsInState("Player Duck") && _runner._grounded) return Stop();
+                if (animator != null && animator.IsInState(RunnerStates.Duck) && _runner._grounded) return Stop();
             }
             if (_timer >= 0f)
             {
-                if (!_extended && animator != null && animator.IsInState("Player Kick"))
+                if (!_extended && animator != null && animator.IsInState(RunnerStates.Kick))
                 {
                     _timer += KickExtension;
                     _extended = true;

@@ -138,12 +138,12 @@ public partial class Jumper : PlayableCharacter
         ApplyDownForce(DownForce);
         if (animator != null)
         {
-            animator.ResetTrigger("Kicking");
-            animator.ResetTrigger("Punching");
-            animator.ResetTrigger("Jumping");
-            animator.SetTrigger("IsDucking");
+            animator.ResetTrigger(RunnerStates.KickingTrigger);
+            animator.ResetTrigger(RunnerStates.PunchingTrigger);
+            animator.ResetTrigger(RunnerStates.JumpingTrigger);
+            animator.SetTrigger(RunnerStates.DuckingTrigger);
         }
-        PlaySound("PlayerSlide");
+        PlaySound(SoundNames.PlayerSlide);
     }
 
     /// <summary>Jumps from the ground; a press in the air is kept for a moment and jumps on landing.</summary>
@@ -159,12 +159,12 @@ public partial class Jumper : PlayableCharacter
         var animator = _animator;
         if (animator != null)
         {
-            animator.ResetTrigger("Kicking");
-            animator.ResetTrigger("Punching");
-            animator.ResetTrigger("IsDucking");
-            animator.SetTrigger("Jumping");
+            animator.ResetTrigger(RunnerStates.KickingTrigger);
+            animator.ResetTrigger(RunnerStates.PunchingTrigger);
+            animator.ResetTrigger(RunnerStates.DuckingTrigger);
+            animator.SetTrigger(RunnerStates.JumpingTrigger);
         }
-        PlaySound("PlayerJump");
+        PlaySound(SoundNames.PlayerJump);
         GlobalVarManager.Instance.canKick = true;
         PerformJump();
     }
@@ -179,7 +179,7 @@ public partial class Jumper : PlayableCharacter
         GlobalVarManager.Instance.isGrounded = false;
         highPt = false;
         GlobalVarManager.Instance.atPeak = false;
-        GameEventBus.Publish("Jumping");
+        GameEventBus.Publish(PlayerTags.JumpingEvent);
     }
 
     /// <summary>Not grounded while a jump's push has yet to lift the body, so no second press pushes again.</summary>
@@ -269,7 +269,7 @@ public partial class Jumper : PlayableCharacter
     protected virtual void EndHang()
     {
         ApplyDownForce(DownForce);
-        PlaySound("PlayerLand");
+        PlaySound(SoundNames.PlayerLand);
         ApplyParticleEffect();
     }
 
@@ -290,10 +290,10 @@ public partial class Jumper : PlayableCharacter
         var animator = _animator;
         if (animator == null || !_grounded) return;
         string state = animator.CurrentStateName;
-        if (state == "Player Jump Rocket" || state == "Player Jump Rocket Gold")
+        if (state == RunnerStates.JumpRocket || state == RunnerStates.JumpRocketGold)
         {
-            animator.SetBool("RocketJump", false);
-            animator.SetBool("RocketJumpGold", false);
+            animator.SetBool(RunnerStates.RocketJumpBool, false);
+            animator.SetBool(RunnerStates.RocketJumpGoldBool, false);
         }
     }
 
@@ -302,8 +302,8 @@ public partial class Jumper : PlayableCharacter
     {
         var animator = _animator;
         if (animator == null) return;
-        bool inGoldLauncher = animator.CurrentStateName == "Player Rocket Launcher Gold";
-        if (_inGoldLauncher && !inGoldLauncher) animator.SetBool("RocketRunGold", false);
+        bool inGoldLauncher = animator.CurrentStateName == RunnerStates.RocketLauncherGold;
+        if (_inGoldLauncher && !inGoldLauncher) animator.SetBool(RunnerStates.RocketRunGoldBool, false);
         _inGoldLauncher = inGoldLauncher;
     }
 
@@ -311,13 +311,13 @@ public partial class Jumper : PlayableCharacter
     private bool InJumpState()
     {
         string state = _animator?.CurrentStateName ?? "";
-        return state == "Player Jump" || state == "Player Kick" || state == "Player Jump Rocket" || state == "Player Jump Rocket Gold";
+        return state == RunnerStates.Jump || state == RunnerStates.Kick || state == RunnerStates.JumpRocket || state == RunnerStates.JumpRocketGold;
     }
 
     private bool InDuckState()
     {
         string state = _animator?.CurrentStateName ?? "";
-        return state == "Player Duck" || state == "Player Duck Rocket" || state == "Player Duck Rocket Gold";
+        return state == RunnerStates.Duck || state == RunnerStates.DuckRocket || state == RunnerStates.DuckRocketGold;
     }
 
     private static void Place(SceneObject? visual, Vector3 localPosition)
@@ -328,7 +328,7 @@ public partial class Jumper : PlayableCharacter
 
     private static bool IsPaused() => GameManager.Instance.Status == GameStatus.Paused;
 
-    private static bool TutorialDone() => Settings.GetInt("Tutorial") != 0;
+    private static bool TutorialDone() => Settings.GetInt(CoreKeys.Tutorial) != 0;
 
     private static void PlaySound(string name) => AudioManager.Instance?.Play(name);
 }

@@ -42,10 +42,10 @@ public static class KeyBindings
     /// <summary>The named buttons a control presses.</summary>
     public static IReadOnlyList<string> Buttons(RebindableAction action) => action switch
     {
-        RebindableAction.Jump => new[] { "Up", "Jump" },
-        RebindableAction.Slide => new[] { "Down" },
+        RebindableAction.Jump => new[] { InputNames.Up, InputNames.Jump },
+        RebindableAction.Slide => new[] { InputNames.Down },
         RebindableAction.Attack => new[] { Attack.ButtonName },
-        _ => new[] { "Pause" },
+        _ => new[] { InputNames.Pause },
     };
 
     /// <summary>Goes up by one at every change of the bindings, so what shows them can tell when to look again.</summary>

@@ -9,7 +9,7 @@ namespace Skerrow.Player;
 public class LandingSensor : Behaviour
 {
     /// <summary>The animator bool this sensor writes.</summary>
-    public const string Parameter = "Grounded";
+    public const string Parameter = RunnerStates.GroundedBool;
 
     /// <summary>Feet at most this far above the ground count as touching it.</summary>
     public float FeetTolerance = 0.1f;

@@ -9,6 +9,9 @@ public static class PlayerTags
     public const string Shield = "Shield";
     public const string Missile = "Missile";
 
+    /// <summary>Game event the runner publishes on every jump.</summary>
+    public const string JumpingEvent = "Jumping";
+
     /// <summary>Settings keys (strings) of the keys bound to jump, slide, attack and pause: three key names, comma separated, an empty slot left blank.</summary>
     public const string JumpKeys = "KeysJump", SlideKeys = "KeysSlide", AttackKeys = "KeysAttack", PauseKeys = "KeysPause";
 }

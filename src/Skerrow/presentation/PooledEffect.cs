@@ -14,10 +14,13 @@ namespace Skerrow.Presentation;
 public class PooledEffect : PoolObject
 {
     /// <summary>Persisted switch of the screen shake: 0 on, 1 off.</summary>
-    public const string ScreenShakeKey = "ScreenShake";
+    public const string ScreenShakeKey = PresentationKeys.ScreenShake;
+
+    /// <summary>The state an effect's animator plays its clip in.</summary>
+    public const string PlayState = "Play";
 
     /// <summary>State of the animator that holds the clip.</summary>
-    public string State = "Play";
+    public string State = PlayState;
 
     /// <summary>Seconds the effect shows; 0 or less keeps it until it is reused.</summary>
     public float Duration = 0.3f;

@@ -11,6 +11,9 @@ public static class PresentationKeys
     /// <summary>Settings key (int): 0 haptic feedback on (also when absent), 1 off.</summary>
     public const string Taptic = "Taptic";
 
+    /// <summary>Settings key (int): 1 flashes reduced, 0 (also when absent) full flashes.</summary>
+    public const string ReduceFlashes = "ReduceFlashes";
+
     /// <summary>Tag of the screen-shake check box.</summary>
     public const string ScreenShakeBox = "ScreenShakeBox";
 

@@ -1,3 +1,4 @@
+using Skerrow.Core.Scenario;
 using Skerrow.Platform.Rendering;
 using Skerrow.Platform.Runtime;
 
@@ -11,7 +12,7 @@ namespace Skerrow.Content.Art;
 public static class AnnouncementArt
 {
     /// <summary>Resource folder of the pictures.</summary>
-    public const string Folder = "Objects/";
+    public const string Folder = ScenarioKeys.PicturesFolder;
 
     /// <summary>Side of each picture in canvas pixels.</summary>
     public const int Size = 256;

@@ -1,3 +1,4 @@
+using Skerrow.Core;
 using Skerrow.Platform.Audio;
 
 namespace Skerrow.Content.Audio;
@@ -26,18 +27,18 @@ internal static class RewardSounds
         Gain = gain,
     };
 
-    public static AudioClip CoinCollect() => Synth.Effect("CoinCollect", 0.7f,
+    public static AudioClip CoinCollect() => Synth.Effect(SoundNames.CoinCollect, 0.7f,
         Bell("B5", 0f, 0.07f, 0.6f), Ping("B6", 0f, 0.07f, 0.3f),
         Bell("E6", 0.065f, 0.3f, 0.6f), Ping("E7", 0.065f, 0.25f, 0.3f));
 
-    public static AudioClip CoinPig() => Synth.Effect("CoinPig", 0.8f,
+    public static AudioClip CoinPig() => Synth.Effect(SoundNames.CoinPig, 0.8f,
         // The piggy bank cracks, then its coins spill out.
         new Layer { Wave = Waveform.Noise, Filter = FilterKind.HighPass, Cutoff = 2500f, Envelope = Envelope.Pluck(0.06f, 0.001f), Seed = 81 },
         new Layer { Wave = Waveform.Sine, From = 900f, To = 500f, Envelope = Envelope.Pluck(0.05f), Gain = 0.5f },
         Bell("E6", 0.06f, 0.12f, 0.45f), Bell("B6", 0.12f, 0.12f, 0.4f),
         Bell("G6", 0.17f, 0.12f, 0.4f), Bell("E7", 0.23f, 0.25f, 0.4f));
 
-    public static AudioClip CoinWin() => Synth.Effect("CoinWin", 0.75f,
+    public static AudioClip CoinWin() => Synth.Effect(SoundNames.CoinWin, 0.75f,
         Bell("C6", 0f, 0.12f, 0.5f), Bell("E6", 0.07f, 0.12f, 0.5f), Bell("G6", 0.14f, 0.12f, 0.5f),
         Bell("C7", 0.21f, 0.45f, 0.5f), Ping("E7", 0.21f, 0.5f, 0.3f), Ping("G7", 0.28f, 0.4f, 0.25f));
 
@@ -58,13 +59,13 @@ internal static class RewardSounds
             Delay = delay,
             Gain = gain,
         };
-        return Synth.Effect("Win", 0.8f,
+        return Synth.Effect(SoundNames.Win, 0.8f,
             Brass("G4", 0f, 0.1f, 0.6f), Brass("C5", 0.12f, 0.1f, 0.6f), Brass("E5", 0.24f, 0.1f, 0.6f),
             Brass("C5", 0.36f, 0.6f, 0.4f), Brass("E5", 0.36f, 0.6f, 0.4f), Brass("G5", 0.36f, 0.6f, 0.5f), Brass("C6", 0.36f, 0.6f, 0.4f),
             Ping("C7", 0.36f, 0.6f, 0.2f));
     }
 
-    public static AudioClip Powerup() => Synth.Effect("Powerup", 0.75f,
+    public static AudioClip Powerup() => Synth.Effect(SoundNames.Powerup, 0.75f,
         new Layer { Wave = Waveform.Square, Duty = 0.25f, From = 330f, To = 1320f, Curve = SweepCurve.Exponential, VibratoHz = 16f, VibratoDepth = 0.05f, Filter = FilterKind.LowPass, Cutoff = 4000f, Envelope = new Envelope(0.01f, 0.1f, 0.7f, 0.12f), Hold = 0.35f, Gain = 0.6f },
         Ping("G6", 0.3f, 0.25f, 0.4f), Ping("C7", 0.36f, 0.3f, 0.35f));
 }

@@ -1,3 +1,4 @@
+using Skerrow.Core;
 using Skerrow.Platform.Audio;
 
 namespace Skerrow.Content.Audio;
@@ -28,7 +29,7 @@ internal static class SongBook
     /// <summary>16 bars at 126 beats a minute: I–V–vi–IV with a lead, a driving bass, off-beat chords and four-on-the-floor drums.</summary>
     public static AudioClip ThemeSong()
     {
-        var song = new Song("ThemeSong", 126f, 16);
+        var song = new Song(SoundNames.ThemeSong, 126f, 16);
         string[] chords = { "C", "G", "Am", "F", "C", "G", "Am", "F", "Am", "F", "C", "G", "C", "G", "F", "G" };
         string[] melody =
         {
@@ -61,7 +62,7 @@ internal static class SongBook
     /// <summary>8 bars at 112 beats a minute: I–vi–IV–V with a soft lead over held chords, a walking bass and light drums.</summary>
     public static AudioClip MenuSong()
     {
-        var song = new Song("MenuSong", 112f, 8);
+        var song = new Song(SoundNames.MenuSong, 112f, 8);
         string[] chords = { "F", "Dm", "Bb", "C", "F", "Dm", "Bb", "C" };
         string[] melody =
         {

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Skerrow.Core;
 using Skerrow.Platform.Audio;
 using Skerrow.Platform.Runtime;
 
@@ -8,22 +9,22 @@ namespace Skerrow.Content.Audio;
 public static class SoundLibrary
 {
     /// <summary>Resource name of the mixer.</summary>
-    public const string MixerResource = "MainMixer";
+    public const string MixerResource = CoreKeys.Mixer;
 
     /// <summary>Folder of the clip resources ("Audio/PlayerJump").</summary>
     public const string Folder = "Audio/";
 
     /// <summary>Name of the music group.</summary>
-    public const string MusicGroup = "Background";
+    public const string MusicGroup = CoreKeys.MusicGroup;
 
     /// <summary>Name of the effects group.</summary>
-    public const string EffectsGroup = "Sound Effect";
+    public const string EffectsGroup = CoreKeys.EffectsGroup;
 
     /// <summary>Exposed volume of the music group.</summary>
-    public const string MusicVolume = "BackgroundVolume";
+    public const string MusicVolume = CoreKeys.MusicVolume;
 
     /// <summary>Exposed volume of the effects group.</summary>
-    public const string EffectsVolume = "SoundEffectVolume";
+    public const string EffectsVolume = CoreKeys.EffectsVolume;
 
     // The clips are pure functions of this code, so one rendering serves every engine of the process.
     private static readonly ConcurrentDictionary<string, Lazy<AudioClip>> Rendered = new(StringComparer.Ordinal);
@@ -37,40 +38,40 @@ public static class SoundLibrary
     /// <summary>The sound table in order: the level theme first, coin at 21, power-up at 23, the menu song at 33.</summary>
     public static IReadOnlyList<SoundDefinition> Table { get; } = new SoundDefinition[]
     {
-        new("ThemeSong", 0.6f, 1f, true, SongBook.ThemeSong),
-        new("Alert", 0.8f, 1f, false, EnemySounds.Alert),
-        new("Bomb", 1f, 1f, false, ImpactSounds.Bomb),
-        new("BrickHit", 0.9f, 1f, false, ImpactSounds.BrickHit),
-        new("CoinPig", 0.8f, 1f, false, RewardSounds.CoinPig),
-        new("CoinWin", 0.8f, 1f, false, RewardSounds.CoinWin),
-        new("EnemyDead", 0.9f, 1f, false, EnemySounds.EnemyDead),
-        new("Explode", 1f, 1f, false, ImpactSounds.Explode),
-        new("Falling", 0.8f, 1f, false, ImpactSounds.Falling),
-        new("HelicopterHit", 0.9f, 1f, false, ImpactSounds.HelicopterHit),
-        new("HelicopterPropeller", 0.45f, 1f, true, EnemySounds.HelicopterPropeller),
-        new("Jetpack", 0.85f, 1f, false, PlayerSounds.Jetpack),
-        new("MagicWand", 0.7f, 1f, false, EnemySounds.MagicWand),
-        new("MeteorHit", 1f, 1f, false, ImpactSounds.MeteorHit),
-        new("PlayerDead", 0.9f, 1f, false, PlayerSounds.Dead),
-        new("PlayerHit", 0.9f, 1f, false, PlayerSounds.Hit),
-        new("PlayerJump", 0.7f, 1f, false, PlayerSounds.Jump),
-        new("PlayerKick", 0.8f, 1f, false, PlayerSounds.Kick),
-        new("PlayerLand", 0.6f, 1f, false, PlayerSounds.Land),
-        new("PlayerPunch", 0.8f, 1f, false, PlayerSounds.Punch),
-        new("PlayerSlide", 0.6f, 1f, false, PlayerSounds.Slide),
-        new("CoinCollect", 0.6f, 1f, false, RewardSounds.CoinCollect),
-        new("PlayerWoosh", 0.6f, 1f, false, PlayerSounds.Woosh),
-        new("Powerup", 0.8f, 1f, false, RewardSounds.Powerup),
-        new("RockHit", 0.9f, 1f, false, ImpactSounds.RockHit),
-        new("RocketLaunch", 0.7f, 1f, false, PlayerSounds.RocketLaunch),
-        new("Saw", 0.6f, 1f, false, EnemySounds.Saw),
-        new("ShieldHit", 0.8f, 1f, false, ImpactSounds.ShieldHit),
-        new("Slap", 0.8f, 1f, false, ImpactSounds.Slap),
-        new("WaterSplash", 0.8f, 1f, false, ImpactSounds.WaterSplash),
-        new("Win", 0.8f, 1f, false, RewardSounds.Win),
-        new("WizardAppear", 0.8f, 1f, false, EnemySounds.WizardAppear),
-        new("ButtonClick", 0.6f, 1f, false, PlayerSounds.ButtonClick),
-        new("MenuSong", 0.6f, 1f, true, SongBook.MenuSong),
+        new(SoundNames.ThemeSong, 0.6f, 1f, true, SongBook.ThemeSong),
+        new(SoundNames.Alert, 0.8f, 1f, false, EnemySounds.Alert),
+        new(SoundNames.Bomb, 1f, 1f, false, ImpactSounds.Bomb),
+        new(SoundNames.BrickHit, 0.9f, 1f, false, ImpactSounds.BrickHit),
+        new(SoundNames.CoinPig, 0.8f, 1f, false, RewardSounds.CoinPig),
+        new(SoundNames.CoinWin, 0.8f, 1f, false, RewardSounds.CoinWin),
+        new(SoundNames.EnemyDead, 0.9f, 1f, false, EnemySounds.EnemyDead),
+        new(SoundNames.Explode, 1f, 1f, false, ImpactSounds.Explode),
+        new(SoundNames.Falling, 0.8f, 1f, false, ImpactSounds.Falling),
+        new(SoundNames.HelicopterHit, 0.9f, 1f, false, ImpactSounds.HelicopterHit),
+        new(SoundNames.HelicopterPropeller, 0.45f, 1f, true, EnemySounds.HelicopterPropeller),
+        new(SoundNames.Jetpack, 0.85f, 1f, false, PlayerSounds.Jetpack),
+        new(SoundNames.MagicWand, 0.7f, 1f, false, EnemySounds.MagicWand),
+        new(SoundNames.MeteorHit, 1f, 1f, false, ImpactSounds.MeteorHit),
+        new(SoundNames.PlayerDead, 0.9f, 1f, false, PlayerSounds.Dead),
+        new(SoundNames.PlayerHit, 0.9f, 1f, false, PlayerSounds.Hit),
+        new(SoundNames.PlayerJump, 0.7f, 1f, false, PlayerSounds.Jump),
+        new(SoundNames.PlayerKick, 0.8f, 1f, false, PlayerSounds.Kick),
+        new(SoundNames.PlayerLand, 0.6f, 1f, false, PlayerSounds.Land),
+        new(SoundNames.PlayerPunch, 0.8f, 1f, false, PlayerSounds.Punch),
+        new(SoundNames.PlayerSlide, 0.6f, 1f, false, PlayerSounds.Slide),
+        new(SoundNames.CoinCollect, 0.6f, 1f, false, RewardSounds.CoinCollect),
+        new(SoundNames.PlayerWoosh, 0.6f, 1f, false, PlayerSounds.Woosh),
+        new(SoundNames.Powerup, 0.8f, 1f, false, RewardSounds.Powerup),
+        new(SoundNames.RockHit, 0.9f, 1f, false, ImpactSounds.RockHit),
+        new(SoundNames.RocketLaunch, 0.7f, 1f, false, PlayerSounds.RocketLaunch),
+        new(SoundNames.Saw, 0.6f, 1f, false, EnemySounds.Saw),
+        new(SoundNames.ShieldHit, 0.8f, 1f, false, ImpactSounds.ShieldHit),
+        new(SoundNames.Slap, 0.8f, 1f, false, ImpactSounds.Slap),
+        new(SoundNames.WaterSplash, 0.8f, 1f, false, ImpactSounds.WaterSplash),
+        new(SoundNames.Win, 0.8f, 1f, false, RewardSounds.Win),
+        new(SoundNames.WizardAppear, 0.8f, 1f, false, EnemySounds.WizardAppear),
+        new(SoundNames.ButtonClick, 0.6f, 1f, false, PlayerSounds.ButtonClick),
+        new(SoundNames.MenuSong, 0.6f, 1f, true, SongBook.MenuSong),
     };
 
     /// <summary>The clip of a sound of the table, rendered on first use and shared afterwards.</summary>

@@ -9,11 +9,17 @@ namespace Skerrow.Content.Audio;
 /// </summary>
 public static class WeatherSounds
 {
+    /// <summary>Names of the rain loops, light and heavy.</summary>
+    public const string RainSteady = "RainSteady", RainHeavy = "RainHeavy";
+
+    /// <summary>Names of the thunder claps, near to far.</summary>
+    public const string ThunderNear = "ThunderNear", ThunderRoll = "ThunderRoll", ThunderFar = "ThunderFar";
+
     /// <summary>Names of the rain loops.</summary>
-    public static readonly string[] Rain = { "RainSteady", "RainHeavy" };
+    public static readonly string[] Rain = { RainSteady, RainHeavy };
 
     /// <summary>Names of the thunder claps.</summary>
-    public static readonly string[] Thunder = { "ThunderNear", "ThunderRoll", "ThunderFar" };
+    public static readonly string[] Thunder = { ThunderNear, ThunderRoll, ThunderFar };
 
     /// <summary>Name of the day's ambient loop.</summary>
     public const string Birds = "Birdsong";
@@ -25,11 +31,11 @@ public static class WeatherSounds
 
     private static readonly Dictionary<string, Func<AudioClip>> Makers = new(StringComparer.Ordinal)
     {
-        ["RainSteady"] = () => RainLoop("RainSteady", 6f, 80, 1),
-        ["RainHeavy"] = () => RainLoop("RainHeavy", 6f, 140, 2),
-        ["ThunderNear"] = () => Clap("ThunderNear", crack: 1f, length: 3.2f, seed: 10),
-        ["ThunderRoll"] = () => Clap("ThunderRoll", crack: 0.55f, length: 4f, seed: 20),
-        ["ThunderFar"] = () => Clap("ThunderFar", crack: 0.2f, length: 3.6f, seed: 30),
+        [RainSteady] = () => RainLoop(RainSteady, 6f, 80, 1),
+        [RainHeavy] = () => RainLoop(RainHeavy, 6f, 140, 2),
+        [ThunderNear] = () => Clap(ThunderNear, crack: 1f, length: 3.2f, seed: 10),
+        [ThunderRoll] = () => Clap(ThunderRoll, crack: 0.55f, length: 4f, seed: 20),
+        [ThunderFar] = () => Clap(ThunderFar, crack: 0.2f, length: 3.6f, seed: 30),
         [Birds] = () => AmbienceSounds.Birdsong(Birds),
         [Crickets] = () => AmbienceSounds.Crickets(Crickets),
     };

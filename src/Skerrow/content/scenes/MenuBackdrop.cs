@@ -3,6 +3,7 @@ using Skerrow.Content.Art;
 using Skerrow.Platform.Animation;
 using Skerrow.Platform.Rendering;
 using Skerrow.Platform.Scenes;
+using Skerrow.Player;
 using Skerrow.Presentation.Visuals;
 
 namespace Skerrow.Content.Scenes;
@@ -41,7 +42,7 @@ public static class MenuBackdrop
             {
                 var tile = copies == 1 ? layer : new SceneObject($"{name} {c}", layer);
                 if (copies > 1) tile.Transform.LocalPosition = new Vector3(c * sprite.WorldSize.X, 0f, 0f);
-                tile.AddComponent<SpriteRenderer>(r => { r.Sprite = sprite; r.SortingLayerName = "Background"; r.SortingOrder = order; });
+                tile.AddComponent<SpriteRenderer>(r => { r.Sprite = sprite; r.SortingLayerName = LayerNames.BackgroundSorting; r.SortingOrder = order; });
             }
             if (copies > 1) layer.AddComponent<ShowcaseScroller>(s => { s.Speed = speed; s.RepeatWidth = sprite.WorldSize.X; });
         }
@@ -72,7 +73,7 @@ public static class MenuBackdrop
 
         var idle = new AnimationClip(RunnerArt.Idle, RunnerArt.Frames(RunnerArt.Idle), 5f, loop: true);
         var run = new AnimationClip(RunnerArt.Run, RunnerArt.Frames(RunnerArt.Run), 12f, loop: true);
-        var runner = new SceneObject("Runner") { Tag = "Player" };
+        var runner = new SceneObject("Runner") { Tag = PlayerTags.Player };
         // Where the level puts it, feet on the grass: Play takes it from here into the run.
         runner.Transform.Position = new Vector3(LevelScene.RunnerX, LevelScene.GroundY, 0f);
         runner.AddComponent<SpriteRenderer>(r => { r.Sprite = (running ? run : idle).Frames[0]; r.SortingOrder = 10; });

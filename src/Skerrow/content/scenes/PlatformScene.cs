@@ -76,10 +76,10 @@ public static class PlatformScene
 
     private static void Backdrop()
     {
-        Picture("Sky", LevelArt.Get("Sky"), new Vector3(0, 1, 0), "Background", 0);
-        Picture("Clouds", LevelArt.Get("Clouds"), new Vector3(4, 4.5f, 0), "Background", 1);
-        Picture("Hills", LevelArt.Get("Hills"), new Vector3(0, GroundTop + 0.6f, 0), "Background", 2);
-        Picture("Bushes", LevelArt.Get("Bushes"), new Vector3(0, GroundTop - 0.3f, 0), "Background", 3);
+        Picture("Sky", LevelArt.Get("Sky"), new Vector3(0, 1, 0), LayerNames.BackgroundSorting, 0);
+        Picture("Clouds", LevelArt.Get("Clouds"), new Vector3(4, 4.5f, 0), LayerNames.BackgroundSorting, 1);
+        Picture("Hills", LevelArt.Get("Hills"), new Vector3(0, GroundTop + 0.6f, 0), LayerNames.BackgroundSorting, 2);
+        Picture("Bushes", LevelArt.Get("Bushes"), new Vector3(0, GroundTop - 0.3f, 0), LayerNames.BackgroundSorting, 3);
     }
 
     private static SceneObject Picture(string name, Sprite sprite, Vector3 at, string layer, int order, SceneObject? parent = null)
@@ -99,7 +99,7 @@ public static class PlatformScene
     private static SceneObject Block(string name, float left, float right, float top, float depth, int seed, int order = 2, bool grass = true)
     {
         float w = right - left;
-        var block = Picture(name, PlaygroundArt.Block(w, depth, seed, grass), new Vector3((left + right) / 2, top, 0), "Default", order);
+        var block = Picture(name, PlaygroundArt.Block(w, depth, seed, grass), new Vector3((left + right) / 2, top, 0), LayerNames.DefaultSorting, order);
         Solid(block, w, depth);
         return block;
     }
@@ -107,7 +107,7 @@ public static class PlatformScene
     private static void Island(string name, float left, float right, float top, int seed)
     {
         float w = right - left;
-        var island = Picture(name, PlaygroundArt.Island(w, 1.6f, seed), new Vector3((left + right) / 2, top, 0), "Default", 2);
+        var island = Picture(name, PlaygroundArt.Island(w, 1.6f, seed), new Vector3((left + right) / 2, top, 0), LayerNames.DefaultSorting, 2);
         Solid(island, w, 1.2f);
     }
 
@@ -124,9 +124,9 @@ public static class PlatformScene
     private static void Pool()
     {
         float w = PoolRight - PoolLeft, x = (PoolLeft + PoolRight) / 2;
-        Picture("Pool Back", PlaygroundArt.PoolBack(w, GroundTop - PoolFloor), new Vector3(x, GroundTop, 0), "Default", 1);
+        Picture("Pool Back", PlaygroundArt.PoolBack(w, GroundTop - PoolFloor), new Vector3(x, GroundTop, 0), LayerNames.DefaultSorting, 1);
         float depth = WaterSurface - PoolFloor;
-        var water = Picture("Water", PlaygroundArt.Water(w, depth)[0], new Vector3(x, WaterSurface, 0), "Foreground", 0);
+        var water = Picture("Water", PlaygroundArt.Water(w, depth)[0], new Vector3(x, WaterSurface, 0), LayerNames.ForegroundSorting, 0);
         water.Layer = LayerMask.NameToLayer(PlatformerNames.WaterLayer);
         water.AddComponent<Animator>(a => a.Controller = new AnimatorController("Water").State("Shimmer", new AnimationClip("Water", PlaygroundArt.Water(w, depth), 3f, loop: true)));
         water.AddComponent<BoxCollider2D>(c =>
@@ -153,7 +153,7 @@ public static class PlatformScene
             e.Gravity = new Vector2(0f, -30f);
             e.Shape = EmitterShape.Circle;
             e.ShapeRadius = 0.6f;
-            e.SortingLayerName = "Foreground";
+            e.SortingLayerName = LayerNames.ForegroundSorting;
             e.SortingOrder = 1;
         });
         water.AddComponent<WaterZone>(z =>
@@ -166,7 +166,7 @@ public static class PlatformScene
     private static void Ladder()
     {
         float height = CliffTop - GroundTop + 1.5f;
-        var ladder = Picture("Ladder", PlaygroundArt.Ladder(height), new Vector3(LadderX, GroundTop, 0), "Default", 4);
+        var ladder = Picture("Ladder", PlaygroundArt.Ladder(height), new Vector3(LadderX, GroundTop, 0), LayerNames.DefaultSorting, 4);
         ladder.AddComponent<BoxCollider2D>(c =>
         {
             c.IsTrigger = true;
@@ -185,7 +185,7 @@ public static class PlatformScene
     private static void Raft()
     {
         var frames = PlaygroundArt.Raft(RaftWidth);
-        var raft = Picture("Raft", frames[0], RaftStart, "Default", 3);
+        var raft = Picture("Raft", frames[0], RaftStart, LayerNames.DefaultSorting, 3);
         raft.Tag = PlatformerNames.InteractiveGround;
         raft.AddComponent<Animator>(a => a.Controller = new AnimatorController("Raft").State("Fly", new AnimationClip("Raft", frames, 12f, loop: true)));
         Solid(raft, RaftWidth, 0.5f);
@@ -201,7 +201,7 @@ public static class PlatformScene
     private static void Thorns()
     {
         float w = LedgeLeft - CliffRight;
-        var thorns = Picture("Thorns", PlaygroundArt.Thorns(w), new Vector3((CliffRight + LedgeLeft) / 2, GroundTop, 0), "Default", 5);
+        var thorns = Picture("Thorns", PlaygroundArt.Thorns(w), new Vector3((CliffRight + LedgeLeft) / 2, GroundTop, 0), LayerNames.DefaultSorting, 5);
         thorns.AddComponent<BoxCollider2D>(c =>
         {
             c.IsTrigger = true;
@@ -214,7 +214,7 @@ public static class PlatformScene
     private static void Flag()
     {
         var frames = PlaygroundArt.Flag();
-        var flag = Picture("Flag", frames[0], new Vector3((LedgeLeft + RightEdge) / 2, CliffTop, 0), "Default", 3);
+        var flag = Picture("Flag", frames[0], new Vector3((LedgeLeft + RightEdge) / 2, CliffTop, 0), LayerNames.DefaultSorting, 3);
         flag.AddComponent<Animator>(a => a.Controller = new AnimatorController("Flag").State("Wave", new AnimationClip("Flag", frames, 6f, loop: true)));
     }
 

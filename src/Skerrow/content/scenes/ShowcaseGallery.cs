@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skerrow.Content.Art;
+using Skerrow.Obstacles;
 using Skerrow.Platform.Animation;
 using Skerrow.Platform.Rendering;
 using Skerrow.Platform.Scenes;
@@ -36,7 +37,7 @@ public static class ShowcaseGallery
         Place(root, EnemyArt.HelicopterFly, EnemyArt.Frames(EnemyArt.HelicopterFly)[0], helicopter, new Vector2(Left + 4f, 0.4f), new Vector2(8f, 3.8f));
         Row(root, [EnemyArt.MeteorFall, EnemyArt.BombFall], EnemyArt.Clip, Left + 8.5f, Left + 16f, 0.4f, 3.8f);
 
-        string[] ground = ["MetalWall1", "MetalWall2", "BrickWall", "BrickWallVar", "BrickWallVar2", "Rock", "Hole", "SharkPool"];
+        string[] ground = [ObstacleTags.MetalWall1, ObstacleTags.MetalWall2, ObstacleTags.BrickWall, ObstacleTags.BrickWallVar, ObstacleTags.BrickWallVar2, ObstacleTags.Rock, ObstacleTags.Hole, "SharkPool"];
         var cell = (29.5f - Left) / ground.Length;
         for (var i = 0; i < ground.Length; i++)
         {
@@ -44,17 +45,17 @@ public static class ShowcaseGallery
             var obj = Still(root, ground[i], sprite, Fit(sprite, new Vector2(cell * 0.9f, 3.9f)), 2);
             var x = Left + cell * (i + 0.5f);
             // Walls stand on the ground; the hole and the pool sink into it from the surface line.
-            var y = ground[i] is "Hole" or "SharkPool" ? Ground : Ground + PivotAbove(obj) - 0.2f * obj.Transform.LocalScale.Y;
+            var y = ground[i] is ObstacleTags.Hole or "SharkPool" ? Ground : Ground + PivotAbove(obj) - 0.2f * obj.Transform.LocalScale.Y;
             obj.Transform.Position = new Vector3(x + CentreOffset(obj), y, 0);
         }
 
         // Hanging things come down from above the view, as in play, at a little over half size.
-        string[] hanging = ["MetalWallVar", "MetalWall3", "BrickWallVariant2Coins", "BrickWallVariant1Coins"];
+        string[] hanging = [ObstacleTags.MetalWallVar, ObstacleTags.MetalWall3, ObstacleTags.BrickWallVariant2Coins, ObstacleTags.BrickWallVariant1Coins];
         for (var i = 0; i <= hanging.Length; i++)
         {
             var saw = i == hanging.Length;
             var sprite = saw ? EnemyArt.Frames(EnemyArt.SawSpin)[0] : ObstacleArt.Get(hanging[i]);
-            var obj = Still(root, saw ? "Saw" : hanging[i], sprite, 0.55f, 1);
+            var obj = Still(root, saw ? ObstacleTags.Saw : hanging[i], sprite, 0.55f, 1);
             if (saw) obj.AddComponent<Animator>(a => a.Controller = new AnimatorController("Gallery Saw").State("Spin", EnemyArt.Clip(EnemyArt.SawSpin)));
             var top = sprite.WorldSize.Y * (1 - sprite.Pivot.Y) * 0.55f;
             obj.Transform.Position = new Vector3(18f + i * 2.2f, 20.6f - top, 0);

@@ -2,12 +2,22 @@ using System.Numerics;
 using Skerrow.Platform.Animation;
 using Skerrow.Platform.Runtime;
 using Skerrow.Platform.Scenes;
+using Skerrow.Player;
 
 namespace Skerrow.Content.Scenes;
 
 /// <summary>Makes the showcase runner hop over an approaching wall: a simple arc with the jump and landing poses.</summary>
 public sealed class ShowcaseHop : Behaviour
 {
+    /// <summary>Trigger of the take-off (the runner's own jump trigger).</summary>
+    public const string JumpTrigger = RunnerStates.JumpingTrigger;
+
+    /// <summary>Trigger of the touch-down.</summary>
+    public const string LandTrigger = "Landed";
+
+    /// <summary>The showcase controller's landing state (the runner's own controller has none).</summary>
+    public const string LandState = "Player Land";
+
     /// <summary>The wall to clear.</summary>
     public Transform? Wall { get; set; }
 
@@ -42,7 +52,7 @@ public sealed class ShowcaseHop : Behaviour
             if (gap is > 1.5f and < 4.5f)
             {
                 _airborne = 0;
-                _animator?.SetTrigger("Jumping");
+                _animator?.SetTrigger(JumpTrigger);
             }
             return;
         }
@@ -52,7 +62,7 @@ public sealed class ShowcaseHop : Behaviour
         {
             _airborne = -1f;
             Transform.Position = new Vector3(p.X, _groundY, p.Z);
-            _animator?.SetTrigger("Landed");
+            _animator?.SetTrigger(LandTrigger);
             return;
         }
         Transform.Position = new Vector3(p.X, _groundY + 4f * Height * t * (1 - t), p.Z);

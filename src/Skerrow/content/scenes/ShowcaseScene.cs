@@ -1,11 +1,14 @@
 using System.Numerics;
 using Skerrow.Content.Art;
 using Skerrow.Content.UI;
+using Skerrow.Economy;
+using Skerrow.Obstacles;
 using Skerrow.Platform.Animation;
 using Skerrow.Platform.Audio;
 using Skerrow.Platform.Rendering;
 using Skerrow.Platform.Scenes;
 using Skerrow.Platform.UI;
+using Skerrow.Player;
 
 namespace Skerrow.Content.Scenes;
 
@@ -32,12 +35,12 @@ public static class ShowcaseScene
             c.BackgroundColor = Palette.SkyDayTop;
         });
 
-        Still("Sky", LevelArt.Get("Sky"), new Vector3(0, 3, 0), "Background", 0);
+        Still("Sky", LevelArt.Get("Sky"), new Vector3(0, 3, 0), LayerNames.BackgroundSorting, 0);
         Layer("Clouds", LevelArt.Get("Clouds"), 7.5f, GroundSpeed * 0.05f, 1);
         Layer("Hills", LevelArt.Get("Hills"), -7f, GroundSpeed * 0.12f, 2);
         Layer("Town", LevelArt.Get("Town"), -6.2f, GroundSpeed * 0.25f, 3);
         Layer("Bushes", LevelArt.Get("Bushes"), -6.0f, GroundSpeed * 0.5f, 4);
-        Layer("Ground", LevelArt.Get("Ground"), -5.5f, GroundSpeed, 0, "Default", 6);
+        Layer("Ground", LevelArt.Get("Ground"), -5.5f, GroundSpeed, 0, LayerNames.DefaultSorting, 6);
 
         ShowcaseGallery.Build();
 
@@ -49,15 +52,15 @@ public static class ShowcaseScene
             s.Speed = GroundSpeed;
             s.RepeatWidth = 72f;
         });
-        var wall = Still("MetalWall1", LevelArt.Get("MetalWall1"), new Vector3(4, -5.5f, 0), "Default", 5, props);
-        wall.Tag = "MetalWall1";
+        var wall = Still("MetalWall1", LevelArt.Get("MetalWall1"), new Vector3(4, -5.5f, 0), LayerNames.DefaultSorting, 5, props);
+        wall.Tag = ObstacleTags.MetalWall1;
         var spin = LevelArt.CoinSpin;
         for (var i = 0; i < 7; i++)
         {
             var x = -10f + i * 2.2f;
             var y = -2.5f + 4.5f * MathF.Sin(i / 6f * MathF.PI);
-            var coin = Still("Coin", spin[0], new Vector3(x + 26f, y, 0), "Default", 4, props);
-            coin.Tag = "Coin";
+            var coin = Still("Coin", spin[0], new Vector3(x + 26f, y, 0), LayerNames.DefaultSorting, 4, props);
+            coin.Tag = EconomyKeys.CoinTag;
             // Each coin starts its turn a little later than the one before, so the row ripples.
             var frames = new Sprite[spin.Length];
             for (var f = 0; f < frames.Length; f++) frames[f] = spin[(f + i * 2) % spin.Length];
@@ -65,8 +68,8 @@ public static class ShowcaseScene
             coin.AddComponent<Animator>(a => a.Controller = controller);
         }
 
-        var runner = Still("Runner", RunnerArt.Frames(RunnerArt.Run)[0], RunnerPosition, "Default", 10);
-        runner.Tag = "Player";
+        var runner = Still("Runner", RunnerArt.Frames(RunnerArt.Run)[0], RunnerPosition, LayerNames.DefaultSorting, 10);
+        runner.Tag = PlayerTags.Player;
         runner.AddComponent<Animator>(a => a.Controller = RunnerController());
         runner.AddComponent<ShowcaseHop>(h => h.Wall = wall.Transform);
 
@@ -76,13 +79,13 @@ public static class ShowcaseScene
     /// <summary>The runner's showcase controller: run, jump, land.</summary>
     public static AnimatorController RunnerController() =>
         new AnimatorController("Showcase Runner")
-            .Trigger("Jumping").Trigger("Landed")
-            .State("Player Run", new AnimationClip("Run", RunnerArt.Frames(RunnerArt.Run), 16f, loop: true))
-            .State("Player Jump", new AnimationClip("Jump", RunnerArt.Frames(RunnerArt.Jump), 5f, loop: false))
-            .State("Player Land", new AnimationClip("Land", RunnerArt.Frames(RunnerArt.Land), 14f, loop: false))
-            .Transition("Player Run", "Player Jump", t => t.If("Jumping"))
-            .Transition("Player Jump", "Player Land", t => t.If("Landed"))
-            .Transition("Player Land", "Player Run", t => t.AfterExitTime(1f));
+            .Trigger(ShowcaseHop.JumpTrigger).Trigger(ShowcaseHop.LandTrigger)
+            .State(RunnerStates.Run, new AnimationClip("Run", RunnerArt.Frames(RunnerArt.Run), 16f, loop: true))
+            .State(RunnerStates.Jump, new AnimationClip("Jump", RunnerArt.Frames(RunnerArt.Jump), 5f, loop: false))
+            .State(ShowcaseHop.LandState, new AnimationClip("Land", RunnerArt.Frames(RunnerArt.Land), 14f, loop: false))
+            .Transition(RunnerStates.Run, RunnerStates.Jump, t => t.If(ShowcaseHop.JumpTrigger))
+            .Transition(RunnerStates.Jump, ShowcaseHop.LandState, t => t.If(ShowcaseHop.LandTrigger))
+            .Transition(ShowcaseHop.LandState, RunnerStates.Run, t => t.AfterExitTime(1f));
 
     private static SceneObject Still(string name, Sprite sprite, Vector3 position, string layer, int order, SceneObject? parent = null)
     {
@@ -97,7 +100,7 @@ public static class ShowcaseScene
         return obj;
     }
 
-    private static void Layer(string name, Sprite tile, float baseY, float speed, int order, string layer = "Background", int copies = 2)
+    private static void Layer(string name, Sprite tile, float baseY, float speed, int order, string layer = LayerNames.BackgroundSorting, int copies = 2)
     {
         var width = tile.WorldSize.X;
         var strip = new SceneObject(name);

@@ -32,7 +32,7 @@ public static class SplashScene
         camera.AddComponent<Camera>(c => { c.OrthographicSize = 17f; c.BackgroundColor = Palette.SkyNightTop; });
         var sky = new SceneObject("Sky");
         sky.Transform.Position = new Vector3(0f, 3f, 0f);
-        sky.AddComponent<SpriteRenderer>(r => { r.Sprite = LevelArt.Get("SkyNight"); r.SortingLayerName = "Background"; });
+        sky.AddComponent<SpriteRenderer>(r => { r.Sprite = LevelArt.Get("SkyNight"); r.SortingLayerName = LayerNames.BackgroundSorting; });
         // The day's landscape under the moon: the same hills, town and bushes, in the blues of the night.
         for (int i = 2; i < LevelScene.Layers.Length; i++)
         {
@@ -41,7 +41,7 @@ public static class SplashScene
             layer.Transform.Position = new Vector3(0f, y, 0f);
             int order = i;
             var tint = NightTints[i - 2];
-            layer.AddComponent<SpriteRenderer>(r => { r.Sprite = LevelArt.Get(name); r.Color = tint; r.SortingLayerName = "Background"; r.SortingOrder = order; });
+            layer.AddComponent<SpriteRenderer>(r => { r.Sprite = LevelArt.Get(name); r.Color = tint; r.SortingLayerName = LayerNames.BackgroundSorting; r.SortingOrder = order; });
         }
         var ground = new SceneObject("Ground");
         ground.Transform.Position = new Vector3(0f, LevelScene.GroundY, 0f);

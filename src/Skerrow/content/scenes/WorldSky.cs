@@ -78,7 +78,7 @@ public static class WorldSky
         lights.AddComponent<SpriteRenderer>(r =>
         {
             r.Sprite = WorldArt.Get("TownLights");
-            r.SortingLayerName = "Background";
+            r.SortingLayerName = LayerNames.BackgroundSorting;
             r.SortingOrder = order;
             r.Color = Color.White.WithAlpha(0f);
         });
@@ -99,7 +99,7 @@ public static class WorldSky
         return obj.AddComponent<SpriteRenderer>(r =>
         {
             r.Sprite = sprite;
-            r.SortingLayerName = "Background";
+            r.SortingLayerName = LayerNames.BackgroundSorting;
             r.SortingOrder = order;
         });
     }

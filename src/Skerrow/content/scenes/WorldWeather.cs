@@ -56,14 +56,14 @@ public static class WorldWeather
         overcast.AddComponent<SpriteRenderer>(r =>
         {
             r.Sprite = WorldArt.Get("Overcast");
-            r.SortingLayerName = "Background";
+            r.SortingLayerName = LayerNames.BackgroundSorting;
             r.SortingOrder = WorldSky.OvercastOrder;
             r.Color = Color.White.WithAlpha(0f);
             r.Enabled = false;
         });
         // Opaque in a full rain: the sky behind it need not be drawn then.
         var behind = new List<Renderer?>();
-        foreach (var renderer in sky.GetComponentsInChildren<SpriteRenderer>()) if (renderer.SortingOrder < WorldSky.OvercastOrder && renderer.SortingLayerName == "Background") behind.Add(renderer);
+        foreach (var renderer in sky.GetComponentsInChildren<SpriteRenderer>()) if (renderer.SortingOrder < WorldSky.OvercastOrder && renderer.SortingLayerName == LayerNames.BackgroundSorting) behind.Add(renderer);
         overcast.AddComponent<RainVeil>(v => v.hidden = behind.ToArray());
         WorldSky.Tint(overcast, cycle, 1f);
 
@@ -79,7 +79,7 @@ public static class WorldWeather
         for (int i = 0; i < bolts.Length; i++)
         {
             var bolt = new SceneObject($"Bolt{i}", sky);
-            bolt.AddComponent<SpriteRenderer>(r => { r.Sprite = WorldArt.Get($"Bolt{i}"); r.SortingLayerName = "Background"; r.SortingOrder = WorldSky.BoltOrder; });
+            bolt.AddComponent<SpriteRenderer>(r => { r.Sprite = WorldArt.Get($"Bolt{i}"); r.SortingLayerName = LayerNames.BackgroundSorting; r.SortingOrder = WorldSky.BoltOrder; });
             bolt.SetActive(false);
             bolts[i] = bolt;
         }
@@ -119,7 +119,7 @@ public static class WorldWeather
             e.Direction = Vector2.Normalize(new Vector2(-0.2f, -1f));
             e.Shape = EmitterShape.Box;
             e.ShapeBoxSize = new Vector2(74f, 2f);
-            e.SortingLayerName = "Foreground";
+            e.SortingLayerName = LayerNames.ForegroundSorting;
         });
         // Rain falls on behind the pause screen, in real time.
         rain.AddComponent<ParticaleAnimator>();
@@ -147,7 +147,7 @@ public static class WorldWeather
             e.Shape = EmitterShape.Box;
             e.ShapeBoxSize = new Vector2(72f, 5f);
         });
-        fog.AddComponent<ApplySortingLayerAndId>(a => { a.LayerName = "Background"; a.sortingOrder = FogOrder; });
+        fog.AddComponent<ApplySortingLayerAndId>(a => { a.LayerName = LayerNames.BackgroundSorting; a.sortingOrder = FogOrder; });
         fog.AddComponent<ParticaleAnimator>();
         return fog.GetComponent<ParticleEmitter>()!;
     }

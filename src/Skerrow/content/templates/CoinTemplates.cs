@@ -116,7 +116,7 @@ public static class CoinTemplates
 
     private static void Dress(SceneObject coin)
     {
-        coin.Layer = LayerMask.NameToLayer("Pickups");
+        coin.Layer = LayerMask.NameToLayer(LayerNames.Pickups);
         coin.AddComponent<SpriteRenderer>(r => { r.Sprite = LevelArt.CoinSpin[0]; r.SortingOrder = 6; });
         coin.AddComponent<Animator>(a => a.Controller = Spin.Value);
         coin.AddComponent<CircleCollider2D>(c => { c.IsTrigger = true; c.Radius = Radius; });

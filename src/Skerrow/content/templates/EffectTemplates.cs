@@ -74,17 +74,17 @@ public static class EffectTemplates
     private static SceneObject Make(string name, AnimationClip clip, int order)
     {
         var effect = TemplateObjects.Create(name);
-        effect.Layer = LayerMask.NameToLayer("Effects");
+        effect.Layer = LayerMask.NameToLayer(LayerNames.Effects);
         effect.AddComponent<SpriteRenderer>(r =>
         {
             r.Sprite = clip.Frames[0];
-            r.SortingLayerName = "Effects";
+            r.SortingLayerName = LayerNames.EffectsSorting;
             r.SortingOrder = order;
         });
-        effect.AddComponent<Animator>(a => a.Controller = new AnimatorController(name).State("Play", clip));
+        effect.AddComponent<Animator>(a => a.Controller = new AnimatorController(name).State(PooledEffect.PlayState, clip));
         effect.AddComponent<PooledEffect>(e =>
         {
-            e.State = "Play";
+            e.State = PooledEffect.PlayState;
             e.Duration = clip.Length;
         });
         return effect;

@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Numerics;
 using Skerrow.Content.Art;
 using Skerrow.Obstacles.Hazards;
+using Skerrow.Obstacles.Touch;
 using Skerrow.Platform.Animation;
 using Skerrow.Platform.Rendering;
 
@@ -23,7 +24,7 @@ public static class EnemyControllers
     public const string ExplodeTrigger = "Explode";
 
     /// <summary>The zombie's state under its parachute (the name the achievements read).</summary>
-    public const string ParachuteState = "Zombie Parachute";
+    public const string ParachuteState = TouchNames.ZombieParachute;
 
     private static readonly ConcurrentDictionary<string, Sprite[]> Moved = new();
 

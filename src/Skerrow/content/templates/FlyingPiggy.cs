@@ -28,14 +28,14 @@ internal static class FlyingPiggy
         if (existing != null && !existing.IsDestroyed) return existing;
         var piggy = Skerrow.Platform.Scenes.TemplateObjects.Create(name);
         piggy.Tag = tag;
-        piggy.Layer = LayerMask.NameToLayer("Enemies");
+        piggy.Layer = LayerMask.NameToLayer(LayerNames.Enemies);
         piggy.AddComponent<SpriteRenderer>(r => { r.Sprite = frames[0]; r.SortingOrder = 7; });
         piggy.AddComponent<BoxCollider2D>(c => { c.IsTrigger = true; c.Size = PiggyArt.BodySize * 0.85f; });
         var area = new SceneObject("TouchArea", piggy) { Layer = piggy.Layer };
         var touch = area.AddComponent<BoxCollider2D>(c => { c.IsTrigger = true; c.Size = PiggyArt.BodySize + new Vector2(TouchMargin * 2f, TouchMargin * 2f); });
         var controller = new AnimatorController(name).State("Fly", new AnimationClip($"{name} Fly", frames, 10f, loop: true));
         piggy.AddComponent<Animator>(a => a.Controller = controller);
-        var sparks = new SceneObject("Trail", piggy) { Layer = LayerMask.NameToLayer("Effects") };
+        var sparks = new SceneObject("Trail", piggy) { Layer = LayerMask.NameToLayer(LayerNames.Effects) };
         sparks.Transform.LocalPosition = new Vector3(PiggyArt.BodySize.X * 0.45f, 0f, 0f);
         sparks.AddComponent<ParticleEmitter>(e =>
         {

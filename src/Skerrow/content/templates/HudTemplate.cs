@@ -22,7 +22,7 @@ namespace Skerrow.Content.Templates;
 public static class HudTemplate
 {
     /// <summary>Name of the HUD's root object.</summary>
-    public const string RootName = "Game UI";
+    public const string RootName = PowerupNames.TimerRoot;
 
     /// <summary>The hearts group is drawn at this scale, so the backdrop sizes the game manager sets fit the top-left corner.</summary>
     public const float HeartsScale = 0.75f;
@@ -83,8 +83,8 @@ public static class HudTemplate
         Place(jump, BottomLeft, BottomLeft, new Vector2(40, 40), new Vector2(170, 170));
         var slide = IconButton(canvas, "SlideButton", HudIcons.Slide, 170);
         Place(slide, BottomLeft, BottomLeft, new Vector2(230, 40), new Vector2(170, 170));
-        LitWhileHeld(jump, "Up");
-        LitWhileHeld(slide, "Down");
+        LitWhileHeld(jump, InputNames.Up);
+        LitWhileHeld(slide, InputNames.Down);
         var attack = IconButton(canvas, "AttackButton", HudIcons.Fist, 220);
         Place(attack, BottomRight, BottomRight, new Vector2(-50, 50), new Vector2(220, 220));
         root.AddComponent<Attack>(a =>
@@ -103,9 +103,9 @@ public static class HudTemplate
         var right = IconButton(leftRight, "RightButton", HudIcons.Jump, 170);
         Place(right, BottomCentre, BottomCentre, new Vector2(110, 40), new Vector2(170, 170));
         right.Transform.LocalEulerAngles = new Vector3(0, 0, -90);
-        LitWhileHeld(mainAction, "MainAction");
-        LitWhileHeld(left, "Left");
-        LitWhileHeld(right, "Right");
+        LitWhileHeld(mainAction, InputNames.MainAction);
+        LitWhileHeld(left, InputNames.Left);
+        LitWhileHeld(right, InputNames.Right);
         leftRight.SetActive(false);
 
         InstructionsPanel(canvas);

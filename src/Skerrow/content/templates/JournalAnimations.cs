@@ -41,7 +41,7 @@ internal static class JournalAnimations
         {
             Sampler = (obj, t) => PanelPose(obj, 1f - Math.Clamp(t / PanelOpen, 0f, 1f), Ease.OutQuad),
         };
-        return new AnimatorController("Journal List").State("Open", open).State("Close", close).Default("Open");
+        return new AnimatorController("Journal List").State(AchievementUIList.OpenState, open).State(AchievementUIList.CloseState, close).Default(AchievementUIList.OpenState);
     }
 
     public static AnimatorController Popup()

@@ -23,7 +23,7 @@ public static class MissileTemplate
     {
         var missile = TemplateObjects.Create(Name);
         missile.Tag = PlayerTags.Missile;
-        missile.Layer = LayerMask.NameToLayer("Player");
+        missile.Layer = LayerMask.NameToLayer(LayerNames.Player);
         missile.AddComponent<SpriteRenderer>(r => { r.Sprite = WeaponArt.Missile; r.SortingOrder = 11; });
         var body = missile.AddComponent<Body2D>(b =>
         {

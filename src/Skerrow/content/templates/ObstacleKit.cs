@@ -122,6 +122,6 @@ internal static class ObstacleKit
     private static void Dress(SceneObject obj, string tag)
     {
         obj.Tag = tag;
-        obj.Layer = LayerMask.NameToLayer("Enemies");
+        obj.Layer = LayerMask.NameToLayer(LayerNames.Enemies);
     }
 }

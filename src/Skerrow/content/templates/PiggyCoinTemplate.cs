@@ -23,7 +23,7 @@ public static class PiggyCoinTemplate
         var existing = Skerrow.Platform.Scenes.TemplateObjects.Get(Name);
         if (existing != null && !existing.IsDestroyed) return existing;
         var coin = Skerrow.Platform.Scenes.TemplateObjects.Create(Name);
-        coin.Layer = LayerMask.NameToLayer("Pickups");
+        coin.Layer = LayerMask.NameToLayer(LayerNames.Pickups);
         var spin = LevelArt.CoinSpin;
         coin.AddComponent<SpriteRenderer>(r => { r.Sprite = spin[0]; r.SortingOrder = 6; });
         coin.AddComponent<CircleCollider2D>(c => { c.IsTrigger = true; c.Radius = 0.6f; });

@@ -4,6 +4,7 @@ using Skerrow.Platform.Animation;
 using Skerrow.Platform.Physics;
 using Skerrow.Platform.Rendering;
 using Skerrow.Platform.Scenes;
+using Skerrow.Player;
 using Skerrow.Player.Platformer;
 using static Skerrow.Player.Platformer.PlatformerNames;
 
@@ -35,7 +36,7 @@ public static class PipTemplate
         var existing = Skerrow.Platform.Scenes.TemplateObjects.Get(Name);
         if (existing != null && !existing.IsDestroyed) return existing;
         var pip = Skerrow.Platform.Scenes.TemplateObjects.Create(Name);
-        pip.Tag = "Player";
+        pip.Tag = PlayerTags.Player;
         pip.Layer = LayerMask.NameToLayer(PlayerLayer);
         new SceneObject(GroundCheck, pip).Transform.LocalPosition = new Vector3(0f, -0.12f, 0f);
         new SceneObject(TrackPosition, pip).Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
@@ -168,13 +169,13 @@ public static class PipTemplate
         var hurt = Skerrow.Platform.Scenes.TemplateObjects.Get(HurtName);
         if (hurt != null && !hurt.IsDestroyed) return hurt;
         hurt = Skerrow.Platform.Scenes.TemplateObjects.Create(HurtName);
-        hurt.Layer = LayerMask.NameToLayer("Effects");
+        hurt.Layer = LayerMask.NameToLayer(LayerNames.Effects);
         hurt.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);
         var clip = EffectArt.Clip(EffectArt.PunchHit);
         hurt.AddComponent<SpriteRenderer>(r =>
         {
             r.Sprite = clip.Frames[0];
-            r.SortingLayerName = "Effects";
+            r.SortingLayerName = LayerNames.EffectsSorting;
         });
         hurt.AddComponent<Animator>(a => a.Controller = new AnimatorController("Pip Hurt").State("Hit", clip));
         hurt.AddComponent<TimedRemoval>(t => t.Lifetime = clip.Length + 0.05f);

@@ -25,7 +25,7 @@ internal static class PowerupPickup
         var frames = PowerupArt.Orb(kind);
         var pickup = Skerrow.Platform.Scenes.TemplateObjects.Create(name);
         pickup.Tag = PowerupNames.PickupTags[kind];
-        pickup.Layer = LayerMask.NameToLayer("Pickups");
+        pickup.Layer = LayerMask.NameToLayer(LayerNames.Pickups);
         pickup.AddComponent<SpriteRenderer>(r => { r.Sprite = frames[0]; r.SortingOrder = 6; });
         pickup.AddComponent<CircleCollider2D>(c => { c.IsTrigger = true; c.Radius = PickRadius; });
         var controller = new AnimatorController(name).State("Pulse", new AnimationClip($"{name} Pulse", frames, 10f, loop: true));

@@ -5,6 +5,7 @@ using Skerrow.Platform.Physics;
 using Skerrow.Platform.Rendering;
 using Skerrow.Platform.Scenes;
 using Skerrow.Player;
+using Skerrow.Player.Attacks;
 
 namespace Skerrow.Content.Templates;
 
@@ -21,12 +22,7 @@ public static class RunnerAnimatorController
     public static readonly Vector2 DuckOffset = new(0f, (DuckSize.Y - StandingSize.Y) / 2f);
 
     /// <summary>Every state name of the runner.</summary>
-    public static IReadOnlyList<string> StateNames { get; } =
-    [
-        "Player Run", "Player Jump", "Player Kick", "Player Duck", "Player Punch", "Player Punch Left",
-        "Player Rocket Launcher", "Player Rocket Launcher Gold", "Player Duck Rocket", "Player Duck Rocket Gold",
-        "Player Jump Rocket", "Player Jump Rocket Gold", "Player Jetpack", "Player Falling", "Player Smoke Dead",
-    ];
+    public static IReadOnlyList<string> StateNames => RunnerStates.States;
 
     // Landing is only believed once the take-off is well under way: the push arrives with the next physics step.
     private const float MinimumAirTime = 0.15f;
@@ -45,85 +41,85 @@ public static class RunnerAnimatorController
     public static AnimatorController Create()
     {
         var c = new AnimatorController("Runner");
-        foreach (var trigger in new[] { "Jumping", "IsDucking", "Kicking", "Punching", "PunchingLeft", "RocketRun", "RocketDuck", "RocketDuckGold", "SmokeDead" })
+        foreach (var trigger in RunnerStates.Triggers)
             c.Trigger(trigger);
-        foreach (var flag in new[] { "RocketRunGold", "RocketJump", "RocketJumpGold", "Jetpack", "Falling", LandingSensor.Parameter })
+        foreach (var flag in RunnerStates.Bools)
             c.Bool(flag);
 
-        c.State("Player Run", Clip("Player Run", RunnerArt.Run, 14f, true, RunPose))
-            .State("Player Jump", Clip("Player Jump", RunnerArt.Jump, 20f, false, JumpPose))
-            .State("Player Kick", Clip("Player Kick", RunnerArt.Kick, 10f, false, Standing)
-                .AddEvent(0.1f, "EnableKickBox").AddEvent(0.3f, "DisableAttackBox"))
-            .State("Player Duck", Clip("Player Duck", RunnerArt.Duck, 10f, true, Ducking))
-            .State("Player Punch", Clip("Player Punch", RunnerArt.Punch, 16f, false, Standing)
-                .AddEvent(1f / 16f, "EnablePunchBox").AddEvent(3f / 16f, "DisableAttackBox"))
-            .State("Player Punch Left", Clip("Player Punch Left", RunnerArt.PunchLeft, 16f, false, Standing)
-                .AddEvent(1f / 16f, "EnablePunchBox").AddEvent(3f / 16f, "DisableAttackBox"))
-            .State("Player Rocket Launcher", Rocket("Player Rocket Launcher", RunnerArt.RocketRun, Standing))
-            .State("Player Rocket Launcher Gold", Rocket("Player Rocket Launcher Gold", RunnerArt.RocketRunGold, Standing))
-            .State("Player Duck Rocket", Rocket("Player Duck Rocket", RunnerArt.RocketDuck, Ducking))
-            .State("Player Duck Rocket Gold", Rocket("Player Duck Rocket Gold", RunnerArt.RocketDuckGold, Ducking))
-            .State("Player Jump Rocket", Rocket("Player Jump Rocket", RunnerArt.RocketJump, Standing))
-            .State("Player Jump Rocket Gold", Rocket("Player Jump Rocket Gold", RunnerArt.RocketJumpGold, Standing))
-            .State("Player Jetpack", Clip("Player Jetpack", RunnerArt.Jetpack, 12f, true, Standing))
-            .State("Player Falling", Clip("Player Falling", RunnerArt.Falling, 10f, true, Standing))
-            .State("Player Smoke Dead", Clip("Player Smoke Dead", RunnerArt.SmokeDead, 17f, false, Standing))
-            .Default("Player Run");
+        c.State(RunnerStates.Run, Clip(RunnerStates.Run, RunnerArt.Run, 14f, true, RunPose))
+            .State(RunnerStates.Jump, Clip(RunnerStates.Jump, RunnerArt.Jump, 20f, false, JumpPose))
+            .State(RunnerStates.Kick, Clip(RunnerStates.Kick, RunnerArt.Kick, 10f, false, Standing)
+                .AddEvent(0.1f, nameof(AttackManager.EnableKickBox)).AddEvent(0.3f, nameof(AttackManager.DisableAttackBox)))
+            .State(RunnerStates.Duck, Clip(RunnerStates.Duck, RunnerArt.Duck, 10f, true, Ducking))
+            .State(RunnerStates.Punch, Clip(RunnerStates.Punch, RunnerArt.Punch, 16f, false, Standing)
+                .AddEvent(1f / 16f, nameof(AttackManager.EnablePunchBox)).AddEvent(3f / 16f, nameof(AttackManager.DisableAttackBox)))
+            .State(RunnerStates.PunchLeft, Clip(RunnerStates.PunchLeft, RunnerArt.PunchLeft, 16f, false, Standing)
+                .AddEvent(1f / 16f, nameof(AttackManager.EnablePunchBox)).AddEvent(3f / 16f, nameof(AttackManager.DisableAttackBox)))
+            .State(RunnerStates.RocketLauncher, Rocket(RunnerStates.RocketLauncher, RunnerArt.RocketRun, Standing))
+            .State(RunnerStates.RocketLauncherGold, Rocket(RunnerStates.RocketLauncherGold, RunnerArt.RocketRunGold, Standing))
+            .State(RunnerStates.DuckRocket, Rocket(RunnerStates.DuckRocket, RunnerArt.RocketDuck, Ducking))
+            .State(RunnerStates.DuckRocketGold, Rocket(RunnerStates.DuckRocketGold, RunnerArt.RocketDuckGold, Ducking))
+            .State(RunnerStates.JumpRocket, Rocket(RunnerStates.JumpRocket, RunnerArt.RocketJump, Standing))
+            .State(RunnerStates.JumpRocketGold, Rocket(RunnerStates.JumpRocketGold, RunnerArt.RocketJumpGold, Standing))
+            .State(RunnerStates.Jetpack, Clip(RunnerStates.Jetpack, RunnerArt.Jetpack, 12f, true, Standing))
+            .State(RunnerStates.Falling, Clip(RunnerStates.Falling, RunnerArt.Falling, 10f, true, Standing))
+            .State(RunnerStates.SmokeDead, Clip(RunnerStates.SmokeDead, RunnerArt.SmokeDead, 17f, false, Standing))
+            .Default(RunnerStates.Run);
 
         // Moves that take over from anything.
-        c.AnyState("Player Smoke Dead", t => t.If("SmokeDead").NotToSelf());
-        c.AnyState("Player Falling", t => t.If("Falling").NotToSelf());
-        c.AnyState("Player Jetpack", t => t.If("Jetpack").NotToSelf());
-        c.Transition("Player Falling", "Player Run", t => t.IfNot("Falling"));
+        c.AnyState(RunnerStates.SmokeDead, t => t.If(RunnerStates.SmokeDeadTrigger).NotToSelf());
+        c.AnyState(RunnerStates.Falling, t => t.If(RunnerStates.FallingBool).NotToSelf());
+        c.AnyState(RunnerStates.Jetpack, t => t.If(RunnerStates.JetpackBool).NotToSelf());
+        c.Transition(RunnerStates.Falling, RunnerStates.Run, t => t.IfNot(RunnerStates.FallingBool));
         // The flight ends in the air: the runner falls as from a jump and lands into the run.
-        c.Transition("Player Jetpack", "Player Jump", t => t.IfNot("Jetpack"));
+        c.Transition(RunnerStates.Jetpack, RunnerStates.Jump, t => t.IfNot(RunnerStates.JetpackBool));
 
         // On the ground: running, and the punches and ground rockets between them.
-        foreach (var ground in new[] { "Player Run", "Player Punch", "Player Punch Left", "Player Rocket Launcher", "Player Rocket Launcher Gold" })
+        foreach (var ground in new[] { RunnerStates.Run, RunnerStates.Punch, RunnerStates.PunchLeft, RunnerStates.RocketLauncher, RunnerStates.RocketLauncherGold })
         {
-            c.Transition(ground, "Player Jump", t => t.If("Jumping"));
-            c.Transition(ground, "Player Duck", t => t.If("IsDucking"));
+            c.Transition(ground, RunnerStates.Jump, t => t.If(RunnerStates.JumpingTrigger));
+            c.Transition(ground, RunnerStates.Duck, t => t.If(RunnerStates.DuckingTrigger));
             // The gold flag stays up while its launcher plays; re-entering on it would restart the clip every frame.
-            if (ground != "Player Rocket Launcher Gold") c.Transition(ground, "Player Rocket Launcher Gold", t => t.If("RocketRunGold"));
-            c.Transition(ground, "Player Rocket Launcher", t => t.If("RocketRun"));
-            c.Transition(ground, "Player Punch", t => t.If("Punching"));
-            c.Transition(ground, "Player Punch Left", t => t.If("PunchingLeft"));
+            if (ground != RunnerStates.RocketLauncherGold) c.Transition(ground, RunnerStates.RocketLauncherGold, t => t.If(RunnerStates.RocketRunGoldBool));
+            c.Transition(ground, RunnerStates.RocketLauncher, t => t.If(RunnerStates.RocketRunTrigger));
+            c.Transition(ground, RunnerStates.Punch, t => t.If(RunnerStates.PunchingTrigger));
+            c.Transition(ground, RunnerStates.PunchLeft, t => t.If(RunnerStates.PunchingLeftTrigger));
         }
-        foreach (var ends in new[] { "Player Punch", "Player Punch Left", "Player Rocket Launcher", "Player Rocket Launcher Gold" })
-            c.Transition(ends, "Player Run", t => t.AfterExitTime());
+        foreach (var ends in new[] { RunnerStates.Punch, RunnerStates.PunchLeft, RunnerStates.RocketLauncher, RunnerStates.RocketLauncherGold })
+            c.Transition(ends, RunnerStates.Run, t => t.AfterExitTime());
 
         // In the air: the jump lasts until the feet touch down, with a kick, a slide or a rocket on the way.
-        foreach (var air in new[] { "Player Jump", "Player Kick" })
+        foreach (var air in new[] { RunnerStates.Jump, RunnerStates.Kick })
         {
             float minimum = MinimumAirTime / c.States[IndexOf(c, air)].Length;
-            c.Transition(air, "Player Duck", t => t.If("IsDucking"));
-            c.Transition(air, "Player Run", t => t.If(LandingSensor.Parameter).AfterExitTime(minimum));
+            c.Transition(air, RunnerStates.Duck, t => t.If(RunnerStates.DuckingTrigger));
+            c.Transition(air, RunnerStates.Run, t => t.If(LandingSensor.Parameter).AfterExitTime(minimum));
         }
-        c.Transition("Player Jump", "Player Jump", t => t.If("Jumping"));
-        c.Transition("Player Jump", "Player Kick", t => t.If("Kicking"));
-        c.Transition("Player Jump", "Player Jump Rocket Gold", t => t.If("RocketJumpGold"));
-        c.Transition("Player Jump", "Player Jump Rocket", t => t.If("RocketJump"));
-        c.Transition("Player Kick", "Player Jump", t => t.AfterExitTime());
-        foreach (var rocket in new[] { "Player Jump Rocket", "Player Jump Rocket Gold" })
+        c.Transition(RunnerStates.Jump, RunnerStates.Jump, t => t.If(RunnerStates.JumpingTrigger));
+        c.Transition(RunnerStates.Jump, RunnerStates.Kick, t => t.If(RunnerStates.KickingTrigger));
+        c.Transition(RunnerStates.Jump, RunnerStates.JumpRocketGold, t => t.If(RunnerStates.RocketJumpGoldBool));
+        c.Transition(RunnerStates.Jump, RunnerStates.JumpRocket, t => t.If(RunnerStates.RocketJumpBool));
+        c.Transition(RunnerStates.Kick, RunnerStates.Jump, t => t.AfterExitTime());
+        foreach (var rocket in new[] { RunnerStates.JumpRocket, RunnerStates.JumpRocketGold })
         {
-            c.Transition(rocket, "Player Duck", t => t.If("IsDucking"));
-            c.Transition(rocket, "Player Jump", t => t.IfNot("RocketJump").IfNot("RocketJumpGold").AfterExitTime());
+            c.Transition(rocket, RunnerStates.Duck, t => t.If(RunnerStates.DuckingTrigger));
+            c.Transition(rocket, RunnerStates.Jump, t => t.IfNot(RunnerStates.RocketJumpBool).IfNot(RunnerStates.RocketJumpGoldBool).AfterExitTime());
         }
 
         // Ducking: a slide of fixed length, which may fire a rocket or be jumped out of.
-        c.Transition("Player Duck", "Player Jump", t => t.If("Jumping"));
-        c.Transition("Player Duck", "Player Duck", t => t.If("IsDucking"));
-        c.Transition("Player Duck", "Player Duck Rocket Gold", t => t.If("RocketDuckGold"));
-        c.Transition("Player Duck", "Player Duck Rocket", t => t.If("RocketDuck"));
-        c.Transition("Player Duck", "Player Run", t => t.AfterExitTime(DuckSeconds / (RunnerArt.Frames(RunnerArt.Duck).Length / 10f)));
-        foreach (var rocket in new[] { "Player Duck Rocket", "Player Duck Rocket Gold" })
+        c.Transition(RunnerStates.Duck, RunnerStates.Jump, t => t.If(RunnerStates.JumpingTrigger));
+        c.Transition(RunnerStates.Duck, RunnerStates.Duck, t => t.If(RunnerStates.DuckingTrigger));
+        c.Transition(RunnerStates.Duck, RunnerStates.DuckRocketGold, t => t.If(RunnerStates.RocketDuckGoldTrigger));
+        c.Transition(RunnerStates.Duck, RunnerStates.DuckRocket, t => t.If(RunnerStates.RocketDuckTrigger));
+        c.Transition(RunnerStates.Duck, RunnerStates.Run, t => t.AfterExitTime(DuckSeconds / (RunnerArt.Frames(RunnerArt.Duck).Length / 10f)));
+        foreach (var rocket in new[] { RunnerStates.DuckRocket, RunnerStates.DuckRocketGold })
         {
-            c.Transition(rocket, "Player Jump", t => t.If("Jumping"));
+            c.Transition(rocket, RunnerStates.Jump, t => t.If(RunnerStates.JumpingTrigger));
             // Another tap or slide while the shot plays starts it again; left pending, it would fire at the next duck.
-            c.Transition(rocket, "Player Duck Rocket Gold", t => t.If("RocketDuckGold"));
-            c.Transition(rocket, "Player Duck Rocket", t => t.If("RocketDuck"));
-            c.Transition(rocket, "Player Duck", t => t.If("IsDucking"));
-            c.Transition(rocket, "Player Run", t => t.AfterExitTime());
+            c.Transition(rocket, RunnerStates.DuckRocketGold, t => t.If(RunnerStates.RocketDuckGoldTrigger));
+            c.Transition(rocket, RunnerStates.DuckRocket, t => t.If(RunnerStates.RocketDuckTrigger));
+            c.Transition(rocket, RunnerStates.Duck, t => t.If(RunnerStates.DuckingTrigger));
+            c.Transition(rocket, RunnerStates.Run, t => t.AfterExitTime());
         }
         return c;
     }
@@ -138,7 +134,7 @@ public static class RunnerAnimatorController
     }
 
     private static AnimationClip Rocket(string name, string pose, Action<SceneObject, float> sampler) =>
-        Clip(name, pose, 10f, false, sampler).AddEvent(0.3f, "ResetRocketAnimationTriggers");
+        Clip(name, pose, 10f, false, sampler).AddEvent(0.3f, nameof(HomingMissileFire.ResetRocketAnimationTriggers));
 
     private static AnimationClip Clip(string name, string pose, float frameRate, bool loop, Action<SceneObject, float> sampler)
     {

@@ -44,7 +44,7 @@ public static class RunnerTemplate
     {
         var dust = TemplateCatalogue.Get(DustName);
         var runner = SceneObject.CreateTemplate(Name);
-        runner.Tag = "Player";
+        runner.Tag = PlayerTags.Player;
         runner.Layer = GameLayers.Player;
         runner.AddComponent<SpriteRenderer>(r =>
         {
@@ -61,10 +61,10 @@ public static class RunnerTemplate
         runner.AddComponent<PhysicsBodyAdapter>();
         runner.AddComponent<Animator>(a => a.Controller = RunnerAnimatorController.Create());
 
-        var shield = Visual(runner, "Shield");
-        var glow6 = Visual(runner, "GlowEffect6");
-        var glow7 = Visual(runner, "GlowEffect7");
-        var glow8 = Visual(runner, "GlowEffect8");
+        var shield = Visual(runner, RunnerWeapons.ShieldName);
+        var glow6 = Visual(runner, RunnerWeapons.SuperAttackGlowName);
+        var glow7 = Visual(runner, RunnerWeapons.MagnetGlowName);
+        var glow8 = Visual(runner, RunnerWeapons.DoublePointsGlowName);
         runner.AddComponent<Jumper>(j =>
         {
             j.platformLayerMask = GameLayers.Mask(GameLayers.Ground, GameLayers.OneSideGround);
@@ -108,7 +108,7 @@ public static class RunnerTemplate
     // Off until the magnet is picked; kept out of ray casts, which look for the runner's own box.
     private static SceneObject MagnetDetector(SceneObject runner)
     {
-        var detector = new SceneObject("CoinMagnet", runner) { Tag = EconomyKeys.CoinDetectorTag, Layer = LayerMask.NameToLayer("Ignore Raycast") };
+        var detector = new SceneObject("CoinMagnet", runner) { Tag = EconomyKeys.CoinDetectorTag, Layer = LayerMask.NameToLayer(LayerNames.IgnoreRaycast) };
         detector.AddComponent<CircleCollider2D>(c => { c.IsTrigger = true; c.Radius = MagnetReach; });
         detector.SetActive(false);
         return detector;
@@ -117,7 +117,7 @@ public static class RunnerTemplate
     internal static SceneObject BuildDust()
     {
         var dust = SceneObject.CreateTemplate(DustName);
-        dust.Layer = LayerMask.NameToLayer("Effects");
+        dust.Layer = LayerMask.NameToLayer(LayerNames.Effects);
         dust.AddComponent<ParticleEmitter>(e =>
         {
             e.Sprite = DustSprite;

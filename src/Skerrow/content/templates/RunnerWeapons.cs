@@ -23,16 +23,19 @@ public static class RunnerWeapons
     /// <summary>Launch points (running, top of the jump, ducking), at the muzzle of the launcher in each pose.</summary>
     public static readonly Vector3[] LaunchPoints = { new(1.7f, 0.5f, 0f), new(1.5f, 0.4f, 0f), new(1.0f, -1.3f, 0f) };
 
+    /// <summary>Names of the runner's visuals this arms: the shield bubble and the super attack's, magnet's and double points' glows.</summary>
+    public const string ShieldName = "Shield", SuperAttackGlowName = "GlowEffect6", MagnetGlowName = "GlowEffect7", DoublePointsGlowName = "GlowEffect8";
+
     /// <summary>Arms the runner template: its visuals "Shield", "GlowEffect6" (super attack), "GlowEffect7" (magnet) and "GlowEffect8" (double points) must exist.</summary>
     public static void Add(SceneObject runner)
     {
-        int layer = LayerMask.NameToLayer("Player");
+        int layer = LayerMask.NameToLayer(LayerNames.Player);
         // Found by position: the runner's own box first, then these two, so nothing else on the runner may be a box.
         HitBox(runner, PlayerTags.AttackBox, PunchBox.Size, PunchBox.Offset, layer);
         HitBox(runner, PlayerTags.KickBox, KickBox.Size, KickBox.Offset, layer);
         runner.AddComponent<AttackManager>();
 
-        var shield = Child(runner, "Shield");
+        var shield = Child(runner, ShieldName);
         shield.Tag = PlayerTags.Shield;
         shield.Layer = layer;
         // Behind the ground: while the runner slides the bubble sinks into it, and the ground hides what is below the grass.
@@ -45,9 +48,9 @@ public static class RunnerWeapons
         });
         runner.AddComponent<Shield>(s => s.shield = shield);
 
-        var punch = Glow(runner, "GlowEffect6", WeaponArt.SuperAttackGlow);
-        var magnet = Glow(runner, "GlowEffect7", WeaponArt.MagnetGlow);
-        var doubled = Glow(runner, "GlowEffect8", WeaponArt.DoublePointsGlow);
+        var punch = Glow(runner, SuperAttackGlowName, WeaponArt.SuperAttackGlow);
+        var magnet = Glow(runner, MagnetGlowName, WeaponArt.MagnetGlow);
+        var doubled = Glow(runner, DoublePointsGlowName, WeaponArt.DoublePointsGlow);
         runner.AddComponent<SuperPowerEffect>(s =>
         {
             s.PunchEffect = punch;

@@ -37,7 +37,7 @@ public static class StarBursts
         var existing = TemplateObjects.Get(name);
         if (existing != null && !existing.IsDestroyed) return existing;
         var burst = TemplateObjects.Create(name);
-        burst.Layer = LayerMask.NameToLayer("Effects");
+        burst.Layer = LayerMask.NameToLayer(LayerNames.Effects);
         burst.AddComponent<ParticleEmitter>(e =>
         {
             e.Sprite = star;

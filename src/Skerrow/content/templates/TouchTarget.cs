@@ -27,7 +27,7 @@ internal static class TouchTarget
         if (existing != null && !existing.IsDestroyed) return existing;
         var target = Skerrow.Platform.Scenes.TemplateObjects.Create(name);
         target.Tag = tag;
-        target.Layer = LayerMask.NameToLayer("Enemies");
+        target.Layer = LayerMask.NameToLayer(LayerNames.Enemies);
         target.AddComponent<SpriteRenderer>(r => { r.Sprite = idle[0]; r.SortingOrder = 5; });
         // The body first: the touch behaviour takes the first collider as the object's own.
         target.AddComponent<BoxCollider2D>(c =>

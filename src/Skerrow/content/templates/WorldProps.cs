@@ -31,7 +31,7 @@ public static class WorldProps
         balloon.AddComponent<SpriteRenderer>(r => r.Sprite = WorldArt.Get("Balloon"));
         // Lit by the hour like the land it floats over (the menu has no cycle, and the tint then does nothing).
         balloon.AddComponent<TimeOfDayTint>();
-        balloon.AddComponent<ApplySortingLayerAndId>(a => { a.LayerName = "Background"; a.sortingOrder = order; });
+        balloon.AddComponent<ApplySortingLayerAndId>(a => { a.LayerName = LayerNames.BackgroundSorting; a.sortingOrder = order; });
         balloon.AddComponent<UpDownMotion>(m => { m.speed = 0.7f; m.floatStrength = 0.6f; m.delayTime = bobDelay; });
         // The flame follows the fourth child: envelope, ropes and basket are markers of the picture's parts, the burner is the fourth.
         float height = WorldArt.Get("Balloon").WorldSize.Y;
@@ -53,7 +53,7 @@ public static class WorldProps
         return template.AddComponent<Shadow>(s =>
         {
             s.ShadowPrefab = GroundShadow();
-            s.GroundMask = LayerMask.GetMask("Ground");
+            s.GroundMask = LayerMask.GetMask(LayerNames.Ground);
             s.ShadowOffset = new Vector3(0.35f, 0.05f, 0f);
             s.ShadowMaxHorizontalDistance = 1.5f;
         });
@@ -64,7 +64,7 @@ public static class WorldProps
         runner.GetComponent<ShadowProjector2D>() ?? runner.AddComponent<ShadowProjector2D>(s =>
         {
             s.shadowSprite = WorldArt.Get("ShadowBlob");
-            s.projectionsLayers = LayerMask.GetMask("Ground", "OneSideGround");
+            s.projectionsLayers = LayerMask.GetMask(LayerNames.Ground, LayerNames.OneSideGround);
             s.shadowColor = ShadowColour;
             s.size = new Vector2(2.4f, 0.6f);
             s.spriteShadowMode = SpriteDrawMode.Sliced;
@@ -109,7 +109,7 @@ public static class WorldProps
             e.Direction = Vector2.UnitY;
             e.SpreadAngle = 30f;
         });
-        flame.AddComponent<ApplySortingLayerAndId>(a => { a.LayerName = "Background"; a.sortingOrder = FlameOrder; });
+        flame.AddComponent<ApplySortingLayerAndId>(a => { a.LayerName = LayerNames.BackgroundSorting; a.sortingOrder = FlameOrder; });
         // It keeps flickering on the pause screen.
         flame.AddComponent<ParticaleAnimator>();
         return flame;

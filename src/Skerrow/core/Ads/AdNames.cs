@@ -1,3 +1,5 @@
+using Skerrow.Economy;
+
 namespace Skerrow.Core.Ads;
 
 /// <summary>The fixed names of the rewarded videos: the placements, this build's game identifier, the log text and the wheel's canvas tag.</summary>
@@ -19,5 +21,5 @@ public static class AdNames
     public const string NotFinishedWarning = "The ad did not finish due to an error.";
 
     /// <summary>Tag of the canvas the prize wheel opens on.</summary>
-    public const string MainCanvasTag = "MainCanvas";
+    public const string MainCanvasTag = EconomyKeys.MainCanvasTag;
 }

@@ -96,7 +96,7 @@ public class GameScenario : ScenarioManager
     public virtual void SwitchToLevel_6()
     {
         Announce(6);
-        SwitchOn(Level_6_Spawner, "Level_6_Spawner");
+        SwitchOn(Level_6_Spawner, nameof(Level_6_Spawner));
         GlobalVarManager.Instance.level = 6;
     }
 
@@ -104,7 +104,7 @@ public class GameScenario : ScenarioManager
     public virtual void SwitchToLevel_7()
     {
         Announce(7);
-        SwitchOn(Level_7_Spawner, "Level_7_Spawner");
+        SwitchOn(Level_7_Spawner, nameof(Level_7_Spawner));
         GlobalVarManager.Instance.level = 7;
     }
 

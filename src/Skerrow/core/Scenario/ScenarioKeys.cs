@@ -7,7 +7,7 @@ public static class ScenarioKeys
     public const string PicturesFolder = "Objects/";
 
     /// <summary>Sound of an announcement.</summary>
-    public const string AlertSound = "Alert";
+    public const string AlertSound = SoundNames.Alert;
 
     /// <summary>What a time given to <see cref="ScenarioManager.AddTimeEvent"/> must look like.</summary>
     public const string TimeFormatMessage = "The time in the TimeStringToFloat method must be specified using a hh:mm:ss:SSS syntax";

@@ -1,3 +1,5 @@
+using Skerrow.Achievements;
+
 namespace Skerrow.Economy.Rewards;
 
 /// <summary>How one achievement is paid when granted: its points as coins, into the run or straight into the wallet, shown by a coin effect of a size.</summary>
@@ -8,13 +10,16 @@ public readonly record struct AchievementReward(string Title, bool ToWallet, int
 {
     private static readonly AchievementReward[] Table =
     {
-        Run("Zombie Slayer", 50), Run("Gold Digger", 100), new("Hearty", true, 250), Run("Level Up!", 250), Run("Money Saver", 300),
-        Run("Blade Dodger", 500), Run("Don't Land", 500), Run("Destroyer", 500), Run("Expelliarmus", 500), Run("Fly Kick'em", 300),
-        Run("Protect the earth", 1000), Run("Level Up Again!", 250), Run("Shark Attack!", 500), Run("Fast Reflexes", 300),
-        Run("Jetpacker", 250), Run("Boxer", 1000), Run("Bombs Away", 1000), Run("No More Walking Dead", 500), Run("Scorer", 300),
-        Run("Coins Coins And More Coins", 500), Run("Attraction", 1000), Run("Building Breaker", 500), Run("Protect And Destroy", 500),
-        Run("Treasure Hunter", 1000), Run("Skerrow Master", 1000), Run("Combo Master", 500), Run("Survivor", 500),
-        Run("Rock Smasher", 1000), Run("Super Hero", 1000), new("Sharing Is Caring", true, 500),
+        Run(AchievementTitles.ZombieSlayer, 50), Run(AchievementTitles.GoldDigger, 100), new(AchievementTitles.Hearty, true, 250),
+        Run(AchievementTitles.LevelUp, 250), Run(AchievementTitles.MoneySaver, 300), Run(AchievementTitles.BladeDodger, 500),
+        Run(AchievementTitles.DontLand, 500), Run(AchievementTitles.Destroyer, 500), Run(AchievementTitles.Expelliarmus, 500),
+        Run(AchievementTitles.FlyKickem, 300), Run(AchievementTitles.ProtectTheEarth, 1000), Run(AchievementTitles.LevelUpAgain, 250),
+        Run(AchievementTitles.SharkAttack, 500), Run(AchievementTitles.FastReflexes, 300), Run(AchievementTitles.Jetpacker, 250),
+        Run(AchievementTitles.Boxer, 1000), Run(AchievementTitles.BombsAway, 1000), Run(AchievementTitles.NoMoreWalkingDead, 500),
+        Run(AchievementTitles.Scorer, 300), Run(AchievementTitles.CoinsCoinsAndMoreCoins, 500), Run(AchievementTitles.Attraction, 1000),
+        Run(AchievementTitles.BuildingBreaker, 500), Run(AchievementTitles.ProtectAndDestroy, 500), Run(AchievementTitles.TreasureHunter, 1000),
+        Run(AchievementTitles.SkerrowMaster, 1000), Run(AchievementTitles.ComboMaster, 500), Run(AchievementTitles.Survivor, 500),
+        Run(AchievementTitles.RockSmasher, 1000), Run(AchievementTitles.SuperHero, 1000), new(AchievementTitles.SharingIsCaring, true, 500),
     };
 
     /// <summary>Every paid achievement, in the table's order.</summary>

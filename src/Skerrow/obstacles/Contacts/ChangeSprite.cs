@@ -38,14 +38,14 @@ public class ChangeSprite : Behaviour
     public override void Start()
     {
         spriteRenderer = GetComponent<SpriteRenderer>();
-        speed = Resources.Load<Sprite>("Speed");
-        walrus = Resources.Load<Sprite>("Walrus");
-        saw = Resources.Load<Sprite>("Saw");
-        shark = Resources.Load<Sprite>("Shark");
-        wizard = Resources.Load<Sprite>("Wizard");
-        metor = Resources.Load<Sprite>("Metor");
-        bomb = Resources.Load<Sprite>("Bomb");
-        helicopter = Resources.Load<Sprite>("Helicopter");
+        speed = Resources.Load<Sprite>(ObstacleTags.SignSpeed);
+        walrus = Resources.Load<Sprite>(ObstacleTags.SignWalrus);
+        saw = Resources.Load<Sprite>(ObstacleTags.SignSaw);
+        shark = Resources.Load<Sprite>(ObstacleTags.SignShark);
+        wizard = Resources.Load<Sprite>(ObstacleTags.SignWizard);
+        metor = Resources.Load<Sprite>(ObstacleTags.SignMeteor);
+        bomb = Resources.Load<Sprite>(ObstacleTags.SignBomb);
+        helicopter = Resources.Load<Sprite>(ObstacleTags.SignHelicopter);
         if (spriteRenderer != null) spriteRenderer.Sprite = walrus;
     }
 

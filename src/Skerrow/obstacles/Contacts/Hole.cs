@@ -13,8 +13,8 @@ namespace Skerrow.Obstacles.Contacts;
 /// <summary>A hole: the runner who steps in sinks out of the picture, and once the hole has scrolled out of view it is put back at its place, a life poorer.</summary>
 public class Hole : Behaviour
 {
-    private const string FallingSound = "Falling";
-    private const string FallingParameter = "Falling";
+    private const string FallingSound = SoundNames.Falling;
+    private const string FallingParameter = RunnerStates.FallingBool;
 
     /// <summary>Where the runner is put back after the fall.</summary>
     public Transform? playerPosition;

@@ -13,7 +13,7 @@ namespace Skerrow.Obstacles.Contacts;
 public class HoleOpening : Behaviour
 {
     /// <summary>Layers of the ground that gives way.</summary>
-    public string[] GroundLayers = { "Ground", "OneSideGround" };
+    public string[] GroundLayers = { ObstacleTags.GroundLayer, ObstacleTags.OneSideGroundLayer };
 
     /// <summary>Sorting order of the falling runner: behind the ground strip, so the earth hides what has sunk.</summary>
     public int SunkSortingOrder = -11;

@@ -11,9 +11,9 @@ namespace Skerrow.Obstacles.Contacts;
 /// <summary>A lethal object: touching it costs the runner a life, unless a shield, the flicker after a hit or the end of the run protects it.</summary>
 public class KillsPlayerOnTouch : Behaviour
 {
-    private const string DeadSound = "PlayerDead";
-    private const string HitSound = "PlayerHit";
-    private const string BombSound = "Bomb";
+    private const string DeadSound = SoundNames.PlayerDead;
+    private const string HitSound = SoundNames.PlayerHit;
+    private const string BombSound = SoundNames.Bomb;
 
     /// <summary>After a contact, play the object's own animation and return it to its pool.</summary>
     public bool objectKillAnimation;

@@ -11,7 +11,7 @@ namespace Skerrow.Obstacles.Contacts;
 /// <summary>A wall the runner's shield knocks away: it flies off ahead and upwards, spinning, until it goes back to its pool.</summary>
 public class MoveWalls : Behaviour
 {
-    private const string ShieldHitSound = "ShieldHit";
+    private const string ShieldHitSound = SoundNames.ShieldHit;
     private const float MinFlyAngle = 185f;
     private const float MaxFlyAngle = 210f;
 

@@ -68,7 +68,7 @@ internal static class DestructibleHit
         var game = GameManager.Instance;
         // Lives already gone means the death is under way; another hit would only add a sound to it.
         if (game.CurrentLives <= 0) return player;
-        Play(game.CurrentLives == 1 ? "PlayerDead" : "PlayerHit");
+        Play(game.CurrentLives == 1 ? SoundNames.PlayerDead : SoundNames.PlayerHit);
         LevelManager.Instance.KillCharacter(player);
         return player;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skerrow.Achievements;
+using Skerrow.Core;
 using Skerrow.Economy;
 using Skerrow.Platform.Animation;
 using Skerrow.Platform.Physics;
@@ -96,7 +97,7 @@ public class PlayerKillOnAttack : Behaviour, IDeathSequenceOwner
             return;
         }
         if (!collidingObject.CompareTag(PlayerTags.Player)) return;
-        if (CompareTag(ObstacleTags.Walrus)) DestructibleHit.Play("Slap");
+        if (CompareTag(ObstacleTags.Walrus)) DestructibleHit.Play(SoundNames.Slap);
         var hit = DestructibleHit.LethalContact(collidingObject);
         if (hit != null) player = hit;
     }
@@ -133,7 +134,7 @@ public class PlayerKillOnAttack : Behaviour, IDeathSequenceOwner
         bool super = DestructibleHit.SuperAttack;
         if (by.CompareTag(PlayerTags.AttackBox))
         {
-            DestructibleHit.Play("PlayerPunch");
+            DestructibleHit.Play(SoundNames.PlayerPunch);
             var effect = super ? SuperPunchEffect : AttackEffect;
             if (effect != null)
             {
@@ -143,14 +144,14 @@ public class PlayerKillOnAttack : Behaviour, IDeathSequenceOwner
         }
         else if (by.CompareTag(PlayerTags.KickBox))
         {
-            DestructibleHit.Play("PlayerKick");
+            DestructibleHit.Play(SoundNames.PlayerKick);
             DestructibleHit.Effect(super ? SuperPunchEffect : KickEffect, position, rotation);
         }
         else
         {
-            DestructibleHit.Play("ShieldHit");
+            DestructibleHit.Play(SoundNames.ShieldHit);
             DestructibleHit.HeavyPulse();
-            if (CompareTag(ObstacleTags.Zombie)) Journal.Increment("Protect And Destroy", 1);
+            if (CompareTag(ObstacleTags.Zombie)) Journal.Increment(AchievementTitles.ProtectAndDestroy, 1);
             if (AttackEffect != null)
             {
                 AttackEffectPosition = position + new Vector3(0f, AttackEffectOffsetY, 0f);
@@ -163,9 +164,9 @@ public class PlayerKillOnAttack : Behaviour, IDeathSequenceOwner
 
     void IDeathSequenceOwner.DeathAnimation(Animator? animator, string parameter)
     {
-        if (CompareTag(ObstacleTags.Zombie)) Journal.Increment("Zombie Slayer", 1);
-        else if (CompareTag(ObstacleTags.Wizard)) Journal.Increment("Expelliarmus", 1);
-        DestructibleHit.Play("EnemyDead");
+        if (CompareTag(ObstacleTags.Zombie)) Journal.Increment(AchievementTitles.ZombieSlayer, 1);
+        else if (CompareTag(ObstacleTags.Wizard)) Journal.Increment(AchievementTitles.Expelliarmus, 1);
+        DestructibleHit.Play(SoundNames.EnemyDead);
         DestructibleHit.Stop(enemyRb);
         animator?.SetTrigger(parameter);
         ShowPoints();

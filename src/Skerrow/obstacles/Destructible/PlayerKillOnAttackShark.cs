@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skerrow.Achievements;
+using Skerrow.Core;
 using Skerrow.Economy;
 using Skerrow.Platform.Animation;
 using Skerrow.Platform.Physics;
@@ -163,17 +164,17 @@ public class PlayerKillOnAttackShark : Behaviour, IDeathSequenceOwner
         bool super = DestructibleHit.SuperAttack;
         if (by.CompareTag(PlayerTags.AttackBox))
         {
-            DestructibleHit.Play("PlayerPunch");
+            DestructibleHit.Play(SoundNames.PlayerPunch);
             DestructibleHit.Effect(super ? SuperPunchEffect : AttackEffect, position, rotation);
         }
         else if (by.CompareTag(PlayerTags.KickBox))
         {
-            DestructibleHit.Play("PlayerKick");
+            DestructibleHit.Play(SoundNames.PlayerKick);
             DestructibleHit.Effect(super ? SuperPunchEffect : KickEffect, position, rotation);
         }
         else
         {
-            DestructibleHit.Play("ShieldHit");
+            DestructibleHit.Play(SoundNames.ShieldHit);
             DestructibleHit.HeavyPulse();
             // Pooled like every other effect: a fresh copy per shield hit would pile up for the rest of the run.
             DestructibleHit.Effect(KickEffect, position, rotation);
@@ -195,8 +196,8 @@ public class PlayerKillOnAttackShark : Behaviour, IDeathSequenceOwner
 
     void IDeathSequenceOwner.DeathAnimation(Animator? animator, string parameter)
     {
-        if (CompareTag(ObstacleTags.Shark)) Journal.Increment("Shark Attack!", 1);
-        DestructibleHit.Play("EnemyDead");
+        if (CompareTag(ObstacleTags.Shark)) Journal.Increment(AchievementTitles.SharkAttack, 1);
+        DestructibleHit.Play(SoundNames.EnemyDead);
         DestructibleHit.Stop(enemyRb);
         if (!string.IsNullOrEmpty(parameter)) animator?.SetTrigger(parameter);
         ShowPoints();

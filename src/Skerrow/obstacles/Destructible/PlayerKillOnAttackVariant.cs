@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skerrow.Achievements;
+using Skerrow.Core;
 using Skerrow.Economy;
 using Skerrow.Platform.Animation;
 using Skerrow.Platform.Physics;
@@ -147,17 +148,17 @@ public class PlayerKillOnAttackVariant : Behaviour, IDeathSequenceOwner
         bool super = DestructibleHit.SuperAttack;
         if (by.CompareTag(PlayerTags.AttackBox))
         {
-            DestructibleHit.Play("PlayerPunch");
+            DestructibleHit.Play(SoundNames.PlayerPunch);
             DestructibleHit.Effect(super ? SuperPunchEffect : AttackEffect, position, rotation);
         }
         else if (by.CompareTag(PlayerTags.KickBox))
         {
-            DestructibleHit.Play("PlayerKick");
+            DestructibleHit.Play(SoundNames.PlayerKick);
             DestructibleHit.Effect(super ? SuperPunchEffect : KickEffect, position, rotation);
         }
         else
         {
-            DestructibleHit.Play("ShieldHit");
+            DestructibleHit.Play(SoundNames.ShieldHit);
             DestructibleHit.HeavyPulse();
             DestructibleHit.Effect(KickEffect, position, rotation);
         }
@@ -169,10 +170,10 @@ public class PlayerKillOnAttackVariant : Behaviour, IDeathSequenceOwner
     {
         if (CompareTag(ObstacleTags.Zombie))
         {
-            Journal.Increment("Zombie Slayer", 1);
-            Journal.Increment("Fly Kick'em", 1);
+            Journal.Increment(AchievementTitles.ZombieSlayer, 1);
+            Journal.Increment(AchievementTitles.FlyKickem, 1);
         }
-        DestructibleHit.Play("EnemyDead");
+        DestructibleHit.Play(SoundNames.EnemyDead);
         DestructibleHit.Stop(enemyRb);
         if (!string.IsNullOrEmpty(parameter)) animator?.SetTrigger(parameter);
         ShowPoints();

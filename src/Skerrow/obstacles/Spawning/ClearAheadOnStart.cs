@@ -1,3 +1,4 @@
+using Skerrow.Core;
 using Skerrow.Platform.Events;
 using Skerrow.Platform.Pools;
 using Skerrow.Platform.Scenes;
@@ -12,7 +13,7 @@ namespace Skerrow.Obstacles.Spawning;
 public class ClearAheadOnStart : Behaviour, IGameEventListener
 {
     /// <summary>The event of a (re)start.</summary>
-    public const string StartEvent = "GameStart";
+    public const string StartEvent = CoreKeys.GameStartEvent;
 
     /// <summary>Objects whose left side is right of this x are out of sight and cleared.</summary>
     public float ClearBeyondX = 30f;

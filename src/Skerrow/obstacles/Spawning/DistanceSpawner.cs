@@ -60,7 +60,7 @@ public class DistanceSpawner : Spawner, IGameEventListener
     /// <summary>A lost life puts the run straight back in progress, within the hit: the status alone never shows it, so the event breaks the chain.</summary>
     public void OnGameEvent(GameEvent gameEvent)
     {
-        if (OnlySpawnWhileGameInProgress && gameEvent.EventName == "LifeLost") ForgetChain();
+        if (OnlySpawnWhileGameInProgress && gameEvent.EventName == CoreKeys.LifeLostEvent) ForgetChain();
     }
 
     /// <summary>Every frame: starts a chain, or spawns the next object once the last one has passed.</summary>

@@ -32,7 +32,7 @@ public class LinkedSpawner : Spawner, IGameEventListener
     /// <summary>A lost life is over within the hit, before the status could show it: the event breaks the chain.</summary>
     public void OnGameEvent(GameEvent gameEvent)
     {
-        if (OnlySpawnWhileGameInProgress && gameEvent.EventName == "LifeLost") ForgetChain();
+        if (OnlySpawnWhileGameInProgress && gameEvent.EventName == CoreKeys.LifeLostEvent) ForgetChain();
     }
 
     /// <inheritdoc />

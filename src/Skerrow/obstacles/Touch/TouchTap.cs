@@ -147,40 +147,40 @@ internal static class TouchTap
     {
         if (animator == null || animator.IsDestroyed) return 0;
         bool gold = GoldBazooka;
-        if (IsPlaying(animator, "Player Run") || IsPlaying(animator, "Player Punch") || IsPlaying(animator, "Player Punch Left")
-            || IsPlaying(animator, "Player Rocket Launcher") || IsPlaying(animator, "Player Rocket Launcher Gold"))
+        if (IsPlaying(animator, RunnerStates.Run) || IsPlaying(animator, RunnerStates.Punch) || IsPlaying(animator, RunnerStates.PunchLeft)
+            || IsPlaying(animator, RunnerStates.RocketLauncher) || IsPlaying(animator, RunnerStates.RocketLauncherGold))
         {
             if (body != null && !body.IsDestroyed) body.AddForce(-Vector3.UnitY * (registry.downForce * RocketPushFactor));
-            animator.ResetTrigger("RocketDuck");
-            if (piggy) animator.ResetTrigger("RocketJump");
+            animator.ResetTrigger(RunnerStates.RocketDuckTrigger);
+            if (piggy) animator.ResetTrigger(RunnerStates.RocketJumpBool);
             if (gold)
             {
-                Raise(animator, "RocketRunGold", piggy);
-                animator.ResetTrigger("RocketRun");
+                Raise(animator, RunnerStates.RocketRunGoldBool, piggy);
+                animator.ResetTrigger(RunnerStates.RocketRunTrigger);
             }
             else
             {
-                animator.SetTrigger("RocketRun");
-                if (piggy) animator.ResetTrigger("RocketRunGold");
+                animator.SetTrigger(RunnerStates.RocketRunTrigger);
+                if (piggy) animator.ResetTrigger(RunnerStates.RocketRunGoldBool);
             }
             registry.firePoint1 = true;
             return 1;
         }
-        else if (IsPlaying(animator, "Player Duck") || IsPlaying(animator, "Player Duck Rocket") || IsPlaying(animator, "Player Duck Rocket Gold"))
+        else if (IsPlaying(animator, RunnerStates.Duck) || IsPlaying(animator, RunnerStates.DuckRocket) || IsPlaying(animator, RunnerStates.DuckRocketGold))
         {
-            animator.ResetTrigger("RocketRun");
-            if (piggy) animator.ResetTrigger("RocketJump");
-            animator.SetTrigger(gold ? "RocketDuckGold" : "RocketDuck");
-            animator.ResetTrigger(gold ? "RocketDuck" : "RocketDuckGold");
+            animator.ResetTrigger(RunnerStates.RocketRunTrigger);
+            if (piggy) animator.ResetTrigger(RunnerStates.RocketJumpBool);
+            animator.SetTrigger(gold ? RunnerStates.RocketDuckGoldTrigger : RunnerStates.RocketDuckTrigger);
+            animator.ResetTrigger(gold ? RunnerStates.RocketDuckTrigger : RunnerStates.RocketDuckGoldTrigger);
             registry.firePoint3 = true;
             return 3;
         }
         else if (!registry.isGrounded && registry.atPeak)
         {
-            animator.ResetTrigger("RocketRun");
-            animator.ResetTrigger("RocketDuck");
-            Raise(animator, gold ? "RocketJumpGold" : "RocketJump", piggy);
-            if (piggy) animator.ResetTrigger(gold ? "RocketJump" : "RocketJumpGold");
+            animator.ResetTrigger(RunnerStates.RocketRunTrigger);
+            animator.ResetTrigger(RunnerStates.RocketDuckTrigger);
+            Raise(animator, gold ? RunnerStates.RocketJumpGoldBool : RunnerStates.RocketJumpBool, piggy);
+            if (piggy) animator.ResetTrigger(gold ? RunnerStates.RocketJumpBool : RunnerStates.RocketJumpGoldBool);
             registry.firePoint2 = true;
             return 2;
         }

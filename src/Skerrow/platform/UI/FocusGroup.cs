@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skerrow.Platform.Input;
 using Skerrow.Platform.Runtime;
 using Skerrow.Platform.Scenes;
 
@@ -30,7 +31,7 @@ public sealed class FocusGroup : Behaviour
     public bool ArrowsMoveFocus = true;
 
     /// <summary>The named inputs the group reads.</summary>
-    public string SubmitInput = "Submit", BackInput = "Back", LeftInput = "Left", RightInput = "Right", UpInput = "NavigateUp", DownInput = "NavigateDown";
+    public string SubmitInput = InputNames.Submit, BackInput = InputNames.Back, LeftInput = InputNames.Left, RightInput = InputNames.Right, UpInput = InputNames.NavigateUp, DownInput = InputNames.NavigateDown;
 
     [RuntimeState] private Button? _focused;
     [RuntimeState] private RectTransform? _focusedRect;

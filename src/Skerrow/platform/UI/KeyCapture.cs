@@ -16,7 +16,7 @@ public sealed class KeyCapture : Behaviour
     public Key CancelKey = Key.Escape;
 
     /// <summary>The named button that cancels when no key went down with it (the pad's back button).</summary>
-    public string BackInput = "Back";
+    public string BackInput = InputNames.Back;
 
     /// <summary>Which keys may be reported; null takes every key.</summary>
     [RuntimeState] public Func<Key, bool>? Accepts;

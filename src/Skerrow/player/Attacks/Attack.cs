@@ -1,6 +1,7 @@
 using Skerrow.Core;
 using Skerrow.Economy;
 using Skerrow.Platform.Animation;
+using Skerrow.Platform.Input;
 using Skerrow.Platform.Runtime;
 using Skerrow.Platform.Scenes;
 using Skerrow.Platform.UI;
@@ -12,7 +13,7 @@ namespace Skerrow.Player.Attacks;
 public class Attack : Behaviour
 {
     /// <summary>The named input button that attacks like a press of the on-screen button.</summary>
-    public const string ButtonName = "Attack";
+    public const string ButtonName = InputNames.Attack;
 
     /// <summary>The on-screen attack button.</summary>
     public Button? AttackButton;
@@ -74,33 +75,33 @@ public class Attack : Behaviour
         var animator = _animator;
         if (animator == null) return;
 
-        if (animator.IsInState("Player Jump") && registry.canKick)
+        if (animator.IsInState(RunnerStates.Jump) && registry.canKick)
         {
-            animator.ResetTrigger("Punching");
-            animator.ResetTrigger("Jumping");
-            animator.ResetTrigger("IsDucking");
-            animator.SetTrigger("Kicking");
-            Play("PlayerWoosh");
+            animator.ResetTrigger(RunnerStates.PunchingTrigger);
+            animator.ResetTrigger(RunnerStates.JumpingTrigger);
+            animator.ResetTrigger(RunnerStates.DuckingTrigger);
+            animator.SetTrigger(RunnerStates.KickingTrigger);
+            Play(SoundNames.PlayerWoosh);
             return;
         }
 
         float now = GameTime.Time;
         if (!_grounded || now - _lastPunchTime < CooldownBetweenAttack) return;
-        animator.ResetTrigger("Jumping");
-        animator.ResetTrigger("IsDucking");
-        animator.ResetTrigger("Kicking");
+        animator.ResetTrigger(RunnerStates.JumpingTrigger);
+        animator.ResetTrigger(RunnerStates.DuckingTrigger);
+        animator.ResetTrigger(RunnerStates.KickingTrigger);
         if (isPunchRight)
         {
-            animator.ResetTrigger("PunchingLeft");
-            animator.SetTrigger("Punching");
+            animator.ResetTrigger(RunnerStates.PunchingLeftTrigger);
+            animator.SetTrigger(RunnerStates.PunchingTrigger);
         }
         else
         {
-            animator.ResetTrigger("Punching");
-            animator.SetTrigger("PunchingLeft");
+            animator.ResetTrigger(RunnerStates.PunchingTrigger);
+            animator.SetTrigger(RunnerStates.PunchingLeftTrigger);
         }
         isPunchRight = !isPunchRight;
-        Play("PlayerWoosh");
+        Play(SoundNames.PlayerWoosh);
         _lastPunchTime = now;
     }
 

@@ -32,7 +32,7 @@ public class AttackManager : Behaviour
         if (!IsOn(punchBox) && !IsOn(kickBox)) return;
         var animator = _animator;
         if (animator == null) return;
-        if (animator.IsInState("Player Punch") || animator.IsInState("Player Punch Left") || animator.IsInState("Player Kick")) return;
+        if (animator.IsInState(RunnerStates.Punch) || animator.IsInState(RunnerStates.PunchLeft) || animator.IsInState(RunnerStates.Kick)) return;
         DisableAttackBox();
     }
 

@@ -48,7 +48,7 @@ public class HomingMissileFire : Behaviour
         else if (registry.firePoint3) point = firePoint3;
         // No launch point yet: the request waits for the tap that names one.
         else return;
-        AudioManager.Instance?.PlayOneShot("RocketLaunch");
+        AudioManager.Instance?.PlayOneShot(SoundNames.RocketLaunch);
         if (missile != null && point != null && !point.SceneObject.IsDestroyed) ObjectPool.Reuse(missile, point.Position, point.Rotation);
         registry.objectTouched = false;
         if (registry.firePoint1) registry.firePoint1 = false;
@@ -63,9 +63,9 @@ public class HomingMissileFire : Behaviour
         var animator = _animator;
         if (animator != null)
         {
-            animator.ResetTrigger("RocketRun");
-            animator.ResetTrigger("RocketDuck");
-            animator.ResetTrigger("RocketJump");
+            animator.ResetTrigger(RunnerStates.RocketRunTrigger);
+            animator.ResetTrigger(RunnerStates.RocketDuckTrigger);
+            animator.ResetTrigger(RunnerStates.RocketJumpBool);
         }
         objectTouched = false;
     }

@@ -94,7 +94,7 @@ public class Missile : PoolObject
         if (ExplodeEffect != null && !ExplodeEffect.IsDestroyed)
         {
             ObjectPool.Reuse(ExplodeEffect, Transform.Position, Transform.Rotation);
-            if (piggy) AudioManager.Instance?.Play("CoinWin");
+            if (piggy) AudioManager.Instance?.Play(SoundNames.CoinWin);
         }
         Destroy();
     }

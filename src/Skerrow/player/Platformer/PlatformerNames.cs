@@ -1,3 +1,5 @@
+using Skerrow.Platform.Input;
+
 namespace Skerrow.Player.Platformer;
 
 /// <summary>The fixed names the platform character and its scene agree on: animation bools and states, children, tags, layers, input.</summary>
@@ -27,8 +29,8 @@ public static class PlatformerNames
     public const string WaterLayer = "Water";
 
     // Named input of the desktop and pad.
-    public const string JumpButton = "Jump";
-    public const string HorizontalAxis = "Horizontal";
-    public const string LeftButton = "Left";
-    public const string RightButton = "Right";
+    public const string JumpButton = InputNames.Jump;
+    public const string HorizontalAxis = InputNames.Horizontal;
+    public const string LeftButton = InputNames.Left;
+    public const string RightButton = InputNames.Right;
 }

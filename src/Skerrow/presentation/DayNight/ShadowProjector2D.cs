@@ -3,15 +3,16 @@ using Skerrow.Platform.Animation;
 using Skerrow.Platform.Physics;
 using Skerrow.Platform.Rendering;
 using Skerrow.Platform.Scenes;
+using Skerrow.Player;
 
 namespace Skerrow.Presentation.DayNight;
 
 /// <summary>A character's shadow on the ground found by a line straight down: smaller and fainter the higher the character, flat and wide while it ducks.</summary>
 public class ShadowProjector2D : Behaviour
 {
-    private const string Duck = "Player Duck";
-    private const string DuckRocket = "Player Duck Rocket";
-    private const string DuckRocketGold = "Player Duck Rocket Gold";
+    private const string Duck = RunnerStates.Duck;
+    private const string DuckRocket = RunnerStates.DuckRocket;
+    private const string DuckRocketGold = RunnerStates.DuckRocketGold;
 
     /// <summary>Scale of the shadow while the character ducks.</summary>
     public const float DuckScale = 1.6f;

@@ -254,7 +254,7 @@ public partial class RainController : Behaviour
             preset.SetActive(true);
             currentStrike = preset;
             BeginFlash();
-            Invoke("DisableCurrentStrike", lightningVisualsDuration);
+            Invoke(nameof(DisableCurrentStrike), lightningVisualsDuration);
             nextStrikeIn = totalTimePassed + random.Range(lightningDelayMin, lightningDelayMax);
             if (audioPlayer != null && thunderSFX.Length > 0)
             {

@@ -9,7 +9,7 @@ namespace Skerrow.Presentation.Weather;
 public static class ReduceFlashes
 {
     /// <summary>Settings key: 1 = flashes reduced, 0 or absent = full flashes.</summary>
-    public const string SettingsKey = "ReduceFlashes";
+    public const string SettingsKey = PresentationKeys.ReduceFlashes;
 
     /// <summary>The most a reduced flash brightens the picture (the glow's alpha).</summary>
     public const float MaxBrightening = 0.2f;
