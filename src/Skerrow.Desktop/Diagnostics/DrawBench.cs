@@ -32,7 +32,6 @@ internal static class DrawBench
         Raylib.SetTargetFPS(0);
 
         var area = GameArea.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        InputFeed.SetScreenSize(area.Width, area.Height);
         var renderer = new HostRenderer();
         Console.WriteLine($"draw benchmark at {w}x{h}, {Rounds} rounds of {FramesPerRound} frames each way per case");
         foreach (var (count, pixels) in Cases) RunCase(options, renderer, area, count, pixels);
@@ -45,6 +44,7 @@ internal static class DrawBench
     private static void RunCase(HostOptions options, HostRenderer renderer, GameArea area, int count, int pixels)
     {
         using var engine = new Engine(new EngineOptions { Seed = options.Seed ?? 42, Headless = false });
+        InputFeed.SetScreenSize(area.Width, area.Height);
         var texture = CheckArt.Disc($"bench/disc{count}x{pixels}", 64, 240, 200, 60);
         var placed = Place(engine, area, texture, count, pixels);
         engine.Draw = () => renderer.DrawScene(engine, area);
