@@ -71,6 +71,7 @@ internal sealed class HostRenderer : IDisposable
     {
         Fonts.Dispose();
         Textures.Dispose();
+        Batch.Dispose();
         Raylib.UnloadTexture(_white);
     }
 }
