@@ -10,7 +10,7 @@ internal static class LaunchChecks
     public static List<string> SceneNames(HostOptions options)
     {
         var names = GameContent.SceneNames.ToList();
-        if (options.TestScene) names.Add(HostCheckScene.Name);
+        if (options.TestScene) names.AddRange(new[] { HostCheckScene.Name, HostCrowdScene.Name });
         return names;
     }
 

@@ -12,14 +12,15 @@ using Skerrow.Platform.Scenes;
 
 namespace Skerrow.Desktop.Diagnostics;
 
-/// <summary>--bench-draw: the same 2,000 textured quads drawn by a bare raylib loop and by the host, in turns, in one window.</summary>
+/// <summary>--bench-draw: textured quads drawn by a bare raylib loop and by the host, in turns, in one window; big quads, then small ones in two counts.</summary>
 internal static class DrawBench
 {
-    private const int Count = 2000;
     private const int Rounds = 6;
     private const int FramesPerRound = 120;
     private const float PixelsPerUnit = 72f; // 720 px over a view 10 units high
-    private const int SpritePixels = 48;
+
+    // Big quads are bound by fill; tiny ones leave the per-quad CPU cost in plain sight.
+    private static readonly (int Count, int Pixels)[] Cases = { (2000, 48), (2000, 2), (8000, 2) };
 
     public static int Run(HostOptions options)
     {
@@ -30,12 +31,22 @@ internal static class DrawBench
         if (!Raylib.IsWindowReady()) { Console.Error.WriteLine("error: could not open a window."); return 1; }
         Raylib.SetTargetFPS(0);
 
-        using var engine = new Engine(new EngineOptions { Seed = options.Seed ?? 42, Headless = false });
         var area = GameArea.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        InputFeed.SetScreenSize(area.Width, area.Height);
-        var texture = CheckArt.Disc("bench/disc", 64, 240, 200, 60);
-        var placed = Place(engine, area, texture);
         var renderer = new HostRenderer();
+        Console.WriteLine($"draw benchmark at {w}x{h}, {Rounds} rounds of {FramesPerRound} frames each way per case");
+        foreach (var (count, pixels) in Cases) RunCase(options, renderer, area, count, pixels);
+        // GPU resources go before the window: unloading them without a GL context crashes the process.
+        renderer.Dispose();
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    private static void RunCase(HostOptions options, HostRenderer renderer, GameArea area, int count, int pixels)
+    {
+        using var engine = new Engine(new EngineOptions { Seed = options.Seed ?? 42, Headless = false });
+        InputFeed.SetScreenSize(area.Width, area.Height);
+        var texture = CheckArt.Disc($"bench/disc{count}x{pixels}", 64, 240, 200, 60);
+        var placed = Place(engine, area, texture, count, pixels);
         engine.Draw = () => renderer.DrawScene(engine, area);
         // The bare loop draws the same picture from its own copy of the texture.
         var bareTexture = TextureCache.Upload(texture.Width, texture.Height, texture.Pixels);
@@ -44,11 +55,11 @@ internal static class DrawBench
         var host = new List<double>(Rounds * FramesPerRound);
         var engineOnly = new List<double>(Rounds * FramesPerRound);
         long allocated = 0;
-        RunBare(bareTexture, placed, area, 60, null);
+        RunBare(bareTexture, placed, pixels, 60, null);
         RunHost(engine, renderer, area, 60, null);
         for (int round = 0; round < Rounds; round++)
         {
-            RunBare(bareTexture, placed, area, FramesPerRound, bare);
+            RunBare(bareTexture, placed, pixels, FramesPerRound, bare);
             long before = GC.GetAllocatedBytesForCurrentThread();
             RunHost(engine, renderer, area, FramesPerRound, host);
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
@@ -57,30 +68,26 @@ internal static class DrawBench
             engine.Draw = () => renderer.DrawScene(engine, area);
         }
         Raylib.UnloadTexture(bareTexture);
-        // GPU resources go before the window: unloading them without a GL context crashes the process.
-        renderer.Dispose();
-        Raylib.CloseWindow();
 
         double b = Median(bare), m = Median(host);
-        Console.WriteLine($"draw benchmark: {Count} sprites of {SpritePixels} px at {w}x{h}, {Rounds} rounds of {FramesPerRound} frames each way");
-        Console.WriteLine($"bare raylib loop: median {b:0.000} ms/frame ({1000 / b:0} fps)");
-        Console.WriteLine($"host loop (engine frame + drawing): median {m:0.000} ms/frame ({1000 / m:0} fps)");
-        Console.WriteLine($"ratio host/bare: {m / b:0.000}");
-        Console.WriteLine($"engine frame alone (no drawing, no window): median {Median(engineOnly):0.000} ms");
-        Console.WriteLine($"allocated in host frames: {allocated / (double)(Rounds * FramesPerRound):0} bytes/frame");
-        return 0;
+        Console.WriteLine($"{count} sprites of {pixels} px:");
+        Console.WriteLine($"  bare raylib loop: median {b:0.000} ms/frame ({1000 / b:0} fps)");
+        Console.WriteLine($"  host loop (engine frame + drawing): median {m:0.000} ms/frame ({1000 / m:0} fps)");
+        Console.WriteLine($"  ratio host/bare: {m / b:0.000}");
+        Console.WriteLine($"  engine frame alone (no drawing, no window): median {Median(engineOnly):0.000} ms");
+        Console.WriteLine($"  allocated in host frames: {allocated / (double)(Rounds * FramesPerRound):0} bytes/frame");
     }
 
-    private static (Vector2 Pos, float Degrees)[] Place(Engine engine, GameArea area, Texture texture)
+    private static (Vector2 Pos, float Degrees)[] Place(Engine engine, GameArea area, Texture texture, int count, int pixels)
     {
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.Transform.Position = new Vector3(0, 0, -10);
         camera.AddComponent<Camera>(c => { c.OrthographicSize = area.Height / PixelsPerUnit / 2; c.BackgroundColor = Platform.Rendering.Color.Black; });
-        var sprite = Sprite.FromTexture(texture, texture.Width * PixelsPerUnit / SpritePixels);
+        var sprite = Sprite.FromTexture(texture, texture.Width * PixelsPerUnit / pixels);
         var random = engine.Random;
-        var placed = new (Vector2, float)[Count];
+        var placed = new (Vector2, float)[count];
         float halfW = area.Width / PixelsPerUnit / 2, halfH = area.Height / PixelsPerUnit / 2;
-        for (int i = 0; i < Count; i++)
+        for (int i = 0; i < count; i++)
         {
             var world = new Vector2(random.Range(-halfW, halfW), random.Range(-halfH, halfH));
             float degrees = random.Range(0f, 360f);
@@ -94,17 +101,17 @@ internal static class DrawBench
         return placed;
     }
 
-    private static void RunBare(Texture2D texture, (Vector2 Pos, float Degrees)[] placed, GameArea area, int frames, List<double>? times)
+    private static void RunBare(Texture2D texture, (Vector2 Pos, float Degrees)[] placed, int pixels, int frames, List<double>? times)
     {
         var source = new Rectangle(0, 0, texture.Width, texture.Height);
-        var origin = new Vector2(SpritePixels / 2f, SpritePixels / 2f);
+        var origin = new Vector2(pixels / 2f, pixels / 2f);
         long last = Stopwatch.GetTimestamp();
         for (int f = 0; f < frames; f++)
         {
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             for (int i = 0; i < placed.Length; i++)
-                Raylib.DrawTexturePro(texture, source, new Rectangle(placed[i].Pos.X, placed[i].Pos.Y, SpritePixels, SpritePixels), origin, placed[i].Degrees, Raylib_cs.Color.White);
+                Raylib.DrawTexturePro(texture, source, new Rectangle(placed[i].Pos.X, placed[i].Pos.Y, pixels, pixels), origin, placed[i].Degrees, Raylib_cs.Color.White);
             Raylib.EndDrawing();
             long now = Stopwatch.GetTimestamp();
             times?.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);

@@ -25,7 +25,11 @@ internal static class HostCheckScene
     /// <summary>A flat UI box at canvas x 1600–1880, y 40–200 (top left origin).</summary>
     public static readonly Color Corner = Color.FromHex("#FFDB00");
 
-    public static void Register() => SceneManager.Register(Name, Build);
+    public static void Register()
+    {
+        SceneManager.Register(Name, Build);
+        HostCrowdScene.Register();
+    }
 
     private static void Build(Scene scene)
     {

@@ -9,6 +9,7 @@ namespace Skerrow.Desktop.Drawing;
 internal sealed class HostRenderer : IDisposable
 {
     private readonly Texture2D _white;
+    private bool _clearPending;
 
     public HostRenderer()
     {
@@ -33,9 +34,10 @@ internal sealed class HostRenderer : IDisposable
     /// <summary>Whether the last scene drawing had a camera to draw with.</summary>
     public bool SawCamera { get; private set; }
 
+    /// <summary>Starts a frame; the window is cleared when the scene is drawn (or at the end, if it is not).</summary>
     public void BeginFrame()
     {
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        _clearPending = true;
         // Mirrored sprites (negative scale, flips) turn their quads over; nothing here is one-sided.
         Rlgl.DisableBackfaceCulling();
         Batch.BeginFrame();
@@ -44,7 +46,9 @@ internal sealed class HostRenderer : IDisposable
 
     public void DrawScene(Engine engine, GameArea area)
     {
-        World.Draw(engine, area);
+        bool backgroundCleared = false;
+        if (_clearPending) backgroundCleared = Clear(engine, area);
+        World.Draw(engine, area, backgroundCleared);
         SawCamera = engine.Rendering.MainCamera != null;
         UI.Draw(engine, area);
     }
@@ -52,6 +56,7 @@ internal sealed class HostRenderer : IDisposable
     /// <summary>Black bars outside the game area, then the overlay; leaves the batch flushed.</summary>
     public void EndFrame(Engine engine, GameArea area, int windowWidth, int windowHeight, int simSteps, int sounds = 0)
     {
+        if (_clearPending) Clear(null, area);
         var black = Skerrow.Platform.Rendering.Color.Black;
         if (area.Y > 0)
         {
@@ -67,10 +72,29 @@ internal sealed class HostRenderer : IDisposable
         Batch.Flush();
     }
 
+    // Clearing with the camera's background saves a quad over the whole screen, where the clear paints exactly the
+    // pixels that quad would: an opaque background over the whole game area, and black bars over all the rest.
+    private bool Clear(Engine? engine, GameArea area)
+    {
+        _clearPending = false;
+        var camera = engine?.Rendering.MainCamera;
+        bool paints = false;
+        if (camera != null && camera.IsActiveAndEnabled && camera.BackgroundColor.A >= 1f)
+        {
+            var px = camera.PixelRect;
+            int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+            paints = px.X <= 0 && px.Y <= 0 && px.X + px.Width >= area.Width && px.Y + px.Height >= area.Height
+                && (area.X > 0 || area.Width >= w) && (area.Y > 0 || area.Height >= h);
+        }
+        Raylib.ClearBackground(paints ? QuadBatch.ToBytes(camera!.BackgroundColor) : Raylib_cs.Color.Black);
+        return paints;
+    }
+
     public void Dispose()
     {
         Fonts.Dispose();
         Textures.Dispose();
+        Batch.Dispose();
         Raylib.UnloadTexture(_white);
     }
 }

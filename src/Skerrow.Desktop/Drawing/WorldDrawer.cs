@@ -31,7 +31,8 @@ internal sealed class WorldDrawer
     /// <summary>The camera's viewport in window pixels (x, y of the top left, width, height).</summary>
     public Rect ViewportInWindow { get; private set; }
 
-    public void Draw(Engine engine, GameArea area)
+    /// <summary>Draws the world; its background too, unless the window was cleared with it already.</summary>
+    public void Draw(Engine engine, GameArea area, bool backgroundCleared = false)
     {
         Drawn = 0;
         var camera = engine.Rendering.MainCamera;
@@ -39,7 +40,7 @@ internal sealed class WorldDrawer
         var px = camera.PixelRect;
         var view = new Rect(area.X + px.X, area.Y + area.Height - (px.Y + px.Height), px.Width, px.Height);
         ViewportInWindow = view;
-        _batch.Fill(view.X, view.Y, view.Width, view.Height, camera.BackgroundColor);
+        if (!backgroundCleared) _batch.Fill(view.X, view.Y, view.Width, view.Height, camera.BackgroundColor);
         WorldToWindow = CameraMatrix(camera, view);
 
         engine.Rendering.CollectDrawList(_drawList);
