@@ -15,8 +15,11 @@ public static class TutorialArt
     /// <summary>The arrows' size in world units.</summary>
     public static readonly Vector2 ArrowSize = new(3f, 4.5f);
 
-    /// <summary>The marker's size in world units; its pivot is the fingertip, this far from the picture's left and bottom edges.</summary>
-    public static readonly Vector2 MarkerSize = new(5f, 5f), MarkerFingertip = new(1.6f, 1.6f);
+    /// <summary>The marker's size in world units, and where in it (from its bottom left corner) the fingertip points.</summary>
+    public static readonly Vector2 MarkerSize = new(5f, 5f), MarkerFingertip = new(3.2f, 1.4f);
+
+    /// <summary>Where the fingertip is from the marker's position: down and to the left, so the marker put beside a thing points at it.</summary>
+    public static readonly Vector2 FingertipOffset = new(-1.1f, -1f);
 
     private static readonly Color ArrowTop = Color.FromHex("#FFE27A"), ArrowBottom = Color.FromHex("#FF8A3D");
     private static readonly Color Glove = Color.FromHex("#FFFFFF"), GloveShade = Color.FromHex("#DCD6E8");
@@ -24,7 +27,7 @@ public static class TutorialArt
     private static readonly Lazy<Sprite> Up = new(() => ArrowSprite("TutorialArrowUp", up: true));
     private static readonly Lazy<Sprite> Down = new(() => ArrowSprite("TutorialArrowDown", up: false));
     private static readonly Lazy<Sprite> Marker = new(() => Artwork.Sprite("TutorialTouch", Px(MarkerSize.X), Px(MarkerSize.Y), PixelsPerUnit,
-        new Vector2(MarkerFingertip.X / MarkerSize.X, MarkerFingertip.Y / MarkerSize.Y), PaintMarker));
+        (MarkerFingertip - FingertipOffset) / MarkerSize, PaintMarker));
 
     /// <summary>The arrow that says "swipe up".</summary>
     public static Sprite ArrowUp => Up.Value;
@@ -72,9 +75,9 @@ public static class TutorialArt
         p.Stroke(Shape.Circle(fx, fy, u * 0.75f), glow, u * 0.16f);
         p.Fill(Shape.Circle(fx, fy, u * 0.22f), Color.White);
 
-        // A cartoon glove pointing down and left at the fingertip: the finger along the diagonal, the fist above and right.
+        // A cartoon glove pointing down and right at the fingertip: the finger along the diagonal, the fist above and left.
         p.Save();
-        p.Rotate(45f, fx, fy);
+        p.Rotate(-45f, fx, fy);
         float fw = u * 0.62f;
         var finger = Shape.RoundRect(fx - fw / 2f, fy - u * 2.3f, fw, u * 2.3f, fw / 2f);
         var fist = Shape.RoundRect(fx - u * 0.55f, fy - u * 3.4f, u * 1.7f, u * 1.5f, u * 0.55f);

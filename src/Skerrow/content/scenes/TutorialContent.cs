@@ -48,9 +48,13 @@ public static class TutorialContent
     // The arrows wait behind the runner, at its middle, where nothing of the lessons passes.
     private static readonly Vector3 ArrowAt = new(LevelScene.RunnerX - 4.8f, LevelScene.GroundY + 3.2f, 0f);
 
-    // The marker's fingertip at the attack button's upper right rim, pointing in at it (the button is 220 canvas pixels at the
-    // bottom right corner; the camera shows 34 units over 1080 pixels, centred 3 units up).
-    private static readonly Vector3 MarkerAtAttackButton = new(27.4f, -6.5f, 0f);
+    // The marker's fingertip on the attack button's upper left rim, pointing in at it (the button is 220 canvas pixels at the
+    // bottom right corner; the camera shows 34 units over 1080 pixels, centred 3 units up). In the last lesson the marker's
+    // place, (10, -3), puts the fingertip on the middle of the wall that waits there.
+    private static readonly Vector3 MarkerAtAttackButton = new(22.4f - TutorialArt.FingertipOffset.X * MarkerScale, -6.2f - TutorialArt.FingertipOffset.Y * MarkerScale, 0f);
+
+    // The marker drawn larger than its picture, so it reads at a glance beside the big attack button.
+    private const float MarkerScale = 1.3f;
 
     /// <summary>Builds the tutorial in the scene being built (after <paramref name="level1"/>, which it switches off) and returns its root.</summary>
     public static SceneObject Build(SceneObject level1)
@@ -60,6 +64,7 @@ public static class TutorialContent
         var arrowUp = Marker(root, ArrowUpName, TutorialArt.ArrowUp, ArrowAt, 0.45f);
         var arrowDown = Marker(root, ArrowDownName, TutorialArt.ArrowDown, ArrowAt, -0.45f);
         var touch = Marker(root, TouchEffectName, TutorialArt.TouchMarker, MarkerAtAttackButton, 0.3f);
+        touch.Transform.GetChild(0).LocalScale = new Vector3(MarkerScale, MarkerScale, 1f);
         var information = Panel(out var keys);
 
         var zone = new SceneObject(ZoneName, root) { Layer = GameLayers.IgnoreRaycast };
@@ -122,11 +127,11 @@ public static class TutorialContent
         canvas.AddComponent<Canvas>(c => c.SortingOrder = 9);
         var face = UiKit.Picture(canvas, InformationName, LevelArt.Get("PanelBackground"));
         face.Type = ImageType.Sliced;
-        UiKit.Place(face.SceneObject, UiKit.TopCentre, UiKit.TopCentre, new Vector2(0, -170), new Vector2(1240, 250));
-        var message = UiKit.Label(face.SceneObject, "Message", "", 66, TextAnchor.MiddleCenter, UiKit.Ink, 0);
-        UiKit.Place(message.SceneObject, UiKit.TopCentre, UiKit.TopCentre, new Vector2(0, -34), new Vector2(1160, 100));
+        UiKit.Place(face.SceneObject, UiKit.TopCentre, UiKit.TopCentre, new Vector2(0, -170), new Vector2(1520, 250));
+        var message = UiKit.Label(face.SceneObject, "Message", "", 62, TextAnchor.MiddleCenter, UiKit.Ink, 0);
+        UiKit.Place(message.SceneObject, UiKit.TopCentre, UiKit.TopCentre, new Vector2(0, -36), new Vector2(1440, 100));
         keys = UiKit.Label(face.SceneObject, "Keys", "", 44, TextAnchor.MiddleCenter, Palette.Darker(Palette.ButtonFace, 0.25f), 0);
-        UiKit.Place(keys.SceneObject, UiKit.TopCentre, UiKit.TopCentre, new Vector2(0, -140), new Vector2(1160, 70));
+        UiKit.Place(keys.SceneObject, UiKit.TopCentre, UiKit.TopCentre, new Vector2(0, -140), new Vector2(1440, 70));
         face.SceneObject.SetActive(false);
         return face.SceneObject;
     }
