@@ -21,7 +21,8 @@ public static class TutorialHints
     /// <summary>Lesson 5.</summary>
     public static string Touch() => "Click the glowing wall";
 
-    private static string Keys(RebindableAction action)
+    /// <summary>The keys bound to a control now, as the key caps name them ("Up / W / Space").</summary>
+    public static string Keys(RebindableAction action)
     {
         var keys = KeyBindings.Keys(action);
         var names = new List<string>(keys.Length);
