@@ -98,6 +98,9 @@ public class TriggerPointTutorial : Behaviour
             return;
         }
         Level1?.SetActive(false);
+        // The registry outlives the scene: a run left in the middle of a lesson must not leave its move allowed in the next.
+        var registry = Registry;
+        registry.tut1 = registry.tut2 = registry.tut4 = false;
     }
 
     /// <inheritdoc />

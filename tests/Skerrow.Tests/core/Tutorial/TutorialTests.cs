@@ -190,6 +190,27 @@ public class TutorialTests
     }
 
     [Fact]
+    public void A_run_left_in_the_middle_of_a_lesson_starts_the_tutorial_over_with_no_move_left_allowed()
+    {
+        using var f = new TutorialLevel();
+        f.NextLesson();
+        Pass(f, 1);
+        f.StepUntil(() => !Frozen, 0.2f);
+        Assert.Equal(TriggerPointTutorial.SlideMessage, f.NextLesson());
+        Assert.True(Flags.tut2);
+
+        SceneManager.LoadScene(LevelScene.Name);
+        f.Step(2);
+        f.StepUntil(() => GameManager.Instance.Status == GameStatus.GameInProgress, 5f);
+        Assert.Equal(TriggerPointTutorial.JumpMessage, f.NextLesson());
+        f.Press("Down");
+        f.StepFor(0.5f);
+        Assert.False(Pose.IsInState("Player Duck"));
+        Assert.True(Frozen);
+        Assert.Equal(0, Settings.GetInt("Tutorial"));
+    }
+
+    [Fact]
     public void The_key_lines_name_the_keys_the_player_bound()
     {
         using var f = new TutorialLevel(toGameStart: false);
