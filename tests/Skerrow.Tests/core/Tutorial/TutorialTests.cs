@@ -211,6 +211,27 @@ public class TutorialTests
     }
 
     [Fact]
+    public void Waiting_in_a_lesson_and_running_between_lessons_allocate_nothing_per_frame()
+    {
+        using var f = new TutorialLevel();
+        f.NextLesson();
+        f.StepFor(1f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        f.StepFor(2f);
+        long frozen = GC.GetAllocatedBytesForCurrentThread() - before;
+        Pass(f, 1);
+        f.StepUntil(() => !Frozen, 0.2f);
+        // Past the wall and the landing (whose first dust and sound are made once), and before the spawner first wakes the
+        // obstacle after the next one.
+        f.StepFor(1f);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        f.StepFor(1f);
+        long running = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(!Frozen, "the next lesson came too early for the measure");
+        Assert.Equal((0L, 0L), (frozen, running));
+    }
+
+    [Fact]
     public void The_key_lines_name_the_keys_the_player_bound()
     {
         using var f = new TutorialLevel(toGameStart: false);
