@@ -19,7 +19,7 @@ using Skerrow.Presentation.DayNight;
 using Skerrow.Presentation.Visuals;
 namespace Skerrow.Content.Scenes;
 
-/// <summary>Builds the level: camera, sky and parallax backdrop, the scrolling ground, the managers, the runner, the HUD, the shared effects and the spawners of obstacles, holes and the late levels' meteors and bombs.</summary>
+/// <summary>Builds the level: camera, sky and parallax backdrop, the scrolling ground, the managers, the runner, the HUD, the shared effects, the spawners of obstacles, holes and the late levels' meteors and bombs with the run's economy (all under "Level1"), and a new player's tutorial.</summary>
 public static class LevelScene
 {
     /// <summary>The scene's name.</summary>
