@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text.Json.Nodes;
 
 namespace Skerrow.Desktop.Tests;
 
@@ -21,11 +22,16 @@ internal static class DesktopProcess
 
     public static Result Run(bool onScreen, params string[] args) => Run(new Launch(onScreen), args);
 
-    /// <summary>How to start the program: on a virtual screen or with no display at all, changes to its environment, its folder, how long to wait.</summary>
-    public sealed record Launch(bool OnScreen, IReadOnlyDictionary<string, string?>? Environment = null, string? WorkingDirectory = null, int TimeoutMs = 120_000);
+    /// <summary>
+    /// How to start the program: on a virtual screen or with no display at all, changes to its environment, its folder, how long
+    /// to wait, and whether a run on screen finds the tutorial finished in its data folder (so a level opens straight into play).
+    /// </summary>
+    public sealed record Launch(bool OnScreen, IReadOnlyDictionary<string, string?>? Environment = null, string? WorkingDirectory = null, int TimeoutMs = 120_000,
+        bool TutorialDone = true);
 
     public static Result Run(Launch launch, params string[] args)
     {
+        if (launch.OnScreen && launch.TutorialDone) FinishTutorial(args);
         string program = Path.Combine(AppContext.BaseDirectory, "Skerrow.Desktop.dll");
         var start = new ProcessStartInfo(launch.OnScreen ? "xvfb-run" : "dotnet")
         {
@@ -63,6 +69,43 @@ internal static class DesktopProcess
             throw new TimeoutException($"The desktop program did not finish within {launch.TimeoutMs / 1000} s.");
         }
         return new Result(process.ExitCode, output.Result, error.Result);
+    }
+
+    /// <summary>
+    /// Writes "Tutorial" = 1 into the settings of the run's data folder (made if missing), keeping whatever a test put there
+    /// before; a settings file that a test wrote with its own "Tutorial" value, or damaged on purpose, is left as it is.
+    /// </summary>
+    public static void FinishTutorial(IReadOnlyList<string> args)
+    {
+        int at = -1;
+        for (int i = 0; i + 1 < args.Count; i++)
+        {
+            if (args[i] == "--data-dir") at = i + 1;
+        }
+        if (at < 0) return;
+        var folder = Directory.CreateDirectory(args[at]).FullName;
+        var file = Path.Combine(folder, "settings.json");
+        JsonObject settings;
+        if (File.Exists(file))
+        {
+            try
+            {
+                if (JsonNode.Parse(File.ReadAllText(file)) is not JsonObject read) return;
+                settings = read;
+            }
+            catch (System.Text.Json.JsonException)
+            {
+                return;
+            }
+        }
+        else
+        {
+            settings = new JsonObject { ["ints"] = new JsonObject(), ["floats"] = new JsonObject(), ["strings"] = new JsonObject() };
+        }
+        if (settings["ints"] is not JsonObject ints) settings["ints"] = ints = new JsonObject();
+        if (ints.ContainsKey("Tutorial")) return;
+        ints["Tutorial"] = 1;
+        File.WriteAllText(file, settings.ToJsonString());
     }
 
     /// <summary>The lines a run printed to standard error, without blank ones.</summary>

@@ -8,6 +8,7 @@ using Skerrow.Platform.Animation;
 using Skerrow.Platform.Rendering;
 using Skerrow.Platform.Runtime;
 using Skerrow.Platform.Scenes;
+using Skerrow.Platform.Storage;
 using Skerrow.Platform.UI;
 using Image = Skerrow.Platform.UI.Image;
 
@@ -81,6 +82,8 @@ public sealed class TextureWarmerTests
         GameContent.Install(engine);
         var warmed = new HashSet<Texture>();
         using var warmer = new TextureWarmer(t => warmed.Add(t), _ => false, TextureWarmer.DefaultWorkers, uploadBudgetMs: 3);
+        // A player past the tutorial, whose lessons would stop the walls.
+        Settings.SetInt("Tutorial", 1);
         SceneManager.LoadScene(LevelScene.Name);
         engine.Step(Frame);
         int frames = 0;

@@ -5,6 +5,7 @@ using Skerrow.Economy;
 using Skerrow.Platform.Rendering;
 using Skerrow.Platform.Runtime;
 using Skerrow.Platform.Scenes;
+using Skerrow.Platform.Storage;
 
 namespace Skerrow.Tests.Content;
 
@@ -31,6 +32,8 @@ public class LeavingARunTests
 
     private static void OpenLevelAndRun(Engine engine)
     {
+        // A player past the tutorial: its lessons would stop the world these tests run.
+        Settings.SetInt("Tutorial", 1);
         SceneManager.LoadScene(LevelScene.Name);
         RunUntilANewLevelRuns(engine);
     }

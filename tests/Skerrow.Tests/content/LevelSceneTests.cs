@@ -22,6 +22,8 @@ public class LevelSceneTests
     private static void OpenLevel(Engine engine)
     {
         GameContent.Install(engine);
+        // A player past the tutorial: its lessons would stop the world these tests run.
+        Settings.SetInt("Tutorial", 1);
         SceneManager.LoadScene(LevelScene.Name);
         engine.Step(Frame);
         engine.Step(Frame);
@@ -72,7 +74,6 @@ public class LevelSceneTests
         Assert.True(recycle.Max.X >= LevelScene.SpawnX + LevelObstacles.MaximumGap.X + 10f, $"recycle bounds end at {recycle.Max.X}");
         Assert.Equal((-27f, 33f), (recycle.Min.Y, recycle.Max.Y));
         Assert.True(GameManager.HasInstance && GlobalVarManager.HasInstance && AudioManager.HasInstance);
-        Assert.Equal(1, Settings.GetInt("Tutorial"));
 
         var layers = Scene.FindObjectsOfType<Parallax>();
         Assert.True(layers.Length >= 4, $"{layers.Length} parallax layers");

@@ -13,6 +13,7 @@ using Skerrow.Platform.Physics;
 using Skerrow.Platform.Pools;
 using Skerrow.Platform.Runtime;
 using Skerrow.Platform.Scenes;
+using Skerrow.Platform.Storage;
 using Skerrow.Platform.UI;
 
 namespace Skerrow.Tests.Content;
@@ -30,6 +31,8 @@ public class RunEconomyTests
         var engine = new Engine();
         GameContent.Install(engine);
         if (loaded != null) SceneManager.SceneLoaded += loaded;
+        // A player past the tutorial: its lessons would stop the world these tests run.
+        Settings.SetInt("Tutorial", 1);
         SceneManager.LoadScene(LevelScene.Name);
         engine.Step(Frame);
         engine.Step(Frame);

@@ -6,6 +6,7 @@ using Skerrow.Platform.Animation;
 using Skerrow.Platform.Audio;
 using Skerrow.Platform.Runtime;
 using Skerrow.Platform.Scenes;
+using Skerrow.Platform.Storage;
 using Skerrow.Player;
 
 namespace Skerrow.Tests.Content;
@@ -18,6 +19,8 @@ public class RunnerAllocationTests
     private static Jumper RunLevel(Engine engine)
     {
         var old = LevelManager.HasInstance ? LevelManager.Instance : null;
+        // A player past the tutorial: its lessons would stop the world these tests run.
+        Settings.SetInt("Tutorial", 1);
         SceneManager.LoadScene(LevelScene.Name);
         for (int i = 0; i < 600 && !(LevelManager.HasInstance && LevelManager.Instance != old && GameManager.Instance.Status == GameStatus.GameInProgress); i++)
             engine.Step(Frame);

@@ -6,6 +6,7 @@ using Skerrow.Economy;
 using Skerrow.Platform.Rendering;
 using Skerrow.Platform.Runtime;
 using Skerrow.Platform.Scenes;
+using Skerrow.Platform.Storage;
 
 namespace Skerrow.Tests.Content;
 
@@ -18,6 +19,8 @@ public class RunnerDrawOrderTests
     {
         using var engine = new Engine();
         GameContent.Install(engine);
+        // A player past the tutorial: its lessons would stop the world these tests run.
+        Settings.SetInt("Tutorial", 1);
         SceneManager.LoadScene(LevelScene.Name);
         engine.Step(Frame);
         // Plain walls only, nothing else in the way.

@@ -21,7 +21,7 @@ public class PowerupAllocationTests
         GUIManager.Instance.InitPowerupUI();
         LevelManager.Instance.SetSpeed(80f);
         // The level's own spawners of coins, pickups and targets are measured by their own check, warmed up for their random draws.
-        SceneManager.ActiveScene.RootObjects.First(o => o.Name == LevelScene.EconomyName).SetActive(false);
+        Tests.Content.Scenes.LevelRun.InLevel(LevelScene.EconomyName).SetActive(false);
 
         foreach (var pickup in new[] { GoldBazookaPickupTemplate.Create(), ShieldPickupTemplate.Create(), SuperFistPickupTemplate.Create(), CoinMagnetPickupTemplate.Create(), MultiplyPickupTemplate.Create() })
         {

@@ -35,6 +35,8 @@ public class JetpackBoostTests
         Settings.SetInt(BoostKeys.BoostItems, boosts);
         if (points != null) Settings.SetInt(BoostKeys.BoostPoints, points.Value);
         GameContent.Install(engine);
+        // A player past the tutorial: its lessons would stop the world these tests run.
+        Settings.SetInt("Tutorial", 1);
         SceneManager.LoadScene(LevelScene.Name);
         engine.Step(Frame);
         engine.Step(Frame);

@@ -33,6 +33,8 @@ public class KeyBindingsTests
         Assert.True(KeyBindings.Bind(RebindableAction.Jump, 0, Key.I));
         Assert.True(KeyBindings.Bind(RebindableAction.Jump, 1, Key.O));
         Assert.True(KeyBindings.Bind(RebindableAction.Jump, 2, Key.U));
+        // A player past the tutorial: its lessons would stop the world these tests run.
+        Settings.SetInt("Tutorial", 1);
         SceneManager.LoadScene(LevelScene.Name);
         for (int i = 0; i < 600 && GameManager.Instance.Status != GameStatus.GameInProgress; i++) engine.Step(Frame);
         var feet = LevelManager.Instance.CurrentPlayableCharacters[0].GetComponent<BoxCollider2D>()!;

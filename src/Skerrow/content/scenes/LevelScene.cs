@@ -19,7 +19,7 @@ using Skerrow.Presentation.DayNight;
 using Skerrow.Presentation.Visuals;
 namespace Skerrow.Content.Scenes;
 
-/// <summary>Builds the level: camera, sky and parallax backdrop, the scrolling ground, the managers, the runner, the HUD, the shared effects and the spawners of obstacles, holes and the late levels' meteors and bombs.</summary>
+/// <summary>Builds the level: camera, sky and parallax backdrop, the scrolling ground, the managers, the runner, the HUD, the shared effects, the spawners of obstacles, holes and the late levels' meteors and bombs with the run's economy (all under "Level1"), and a new player's tutorial.</summary>
 public static class LevelScene
 {
     /// <summary>The scene's name.</summary>
@@ -80,9 +80,6 @@ public static class LevelScene
     /// <summary>Creates the scene's objects in the scene being built.</summary>
     public static void Build(Scene scene)
     {
-        // This level has no tutorial yet, so a player counts as having finished it; the tutorial will own this setting.
-        if (Settings.GetInt("Tutorial") != 1) Settings.SetInt("Tutorial", 1);
-
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.Transform.Position = new Vector3(0f, 3f, -10f);
         camera.AddComponent<Camera>(c => { c.OrthographicSize = 17f; c.BackgroundColor = Palette.SkyDayTop; });
@@ -124,11 +121,16 @@ public static class LevelScene
         new SceneObject("InputManager").AddComponent<InputManager>();
 
         BuildEffects();
+        // The normal level's content, which a new player's tutorial switches off until its last lesson.
+        var level1 = new SceneObject(TutorialContent.Level1Name);
         var obstacles = BuildObstacles();
-        BuildHoles(obstacles);
-        BuildStrikes();
+        var holes = BuildHoles(obstacles);
+        var (meteors, bombs) = BuildStrikes();
         BuildRewardsAndBoost(camera, hud);
-        BuildRunEconomy(hud);
+        var economy = BuildRunEconomy(hud);
+        foreach (var part in new[] { obstacles.SceneObject, holes.SceneObject, meteors.SceneObject, bombs.SceneObject, economy })
+            part.Transform.SetParent(level1.Transform, true);
+        TutorialContent.Build(level1);
     }
 
     /// <summary>The obstacle spawner: its pool, in the order of <see cref="LevelObstacles.Entries"/>, chained at random gaps beyond the right edge.</summary>
@@ -276,7 +278,7 @@ public static class LevelScene
     private const float CoinRowY = GroundY + 1.6f, PickupY = GroundY + 2.5f;
 
     /// <summary>Coins and their sparkle for the registry, spawners of coin rows and arcs, power-ups, click targets and piggy banks, and the difficulty scenario with its announcement window.</summary>
-    private static void BuildRunEconomy(SceneObject hud)
+    private static SceneObject BuildRunEconomy(SceneObject hud)
     {
         var economy = new SceneObject(EconomyName);
         AddSpawner(economy, "CoinSpawner", 2.5f, 4.5f, 1f, new Vector2(CoinRowY, CoinRowY),
@@ -301,6 +303,7 @@ public static class LevelScene
         scenarioObject.SetActive(false);
         var scenario = scenarioObject.AddComponent<GameScenario>(s => s.ObjectWindow = picture.SceneObject);
         economy.AddComponent<ScenarioLinks>(l => { l.Scenario = scenario; l.Economy = economy; });
+        return economy;
     }
 
     private static void AddSpawner(SceneObject parent, string name, float minSeconds, float maxSeconds, float delay, Vector2 heights,

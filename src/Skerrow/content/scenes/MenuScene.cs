@@ -94,6 +94,9 @@ public static class MenuScene
         Focusable(canvas, tabs[0].GetComponent<Button>(), playPage.Transform.Find("PlayButton")!.SceneObject.GetComponent<Button>());
         BuildShopAndWheel(canvas, menu, playPage);
         menu.RankingOpener = UpdateLeaderboard.OpenRanking;
+        // Last, so it opens over the pages and the tabs.
+        var howToPlay = HowToPlayTemplate.Build(canvas);
+        playPage.Transform.Find("HowToPlayButton")!.SceneObject.GetComponent<Button>()!.OnClick.AddListener(() => howToPlay.SceneObject.SetActive(true));
     }
 
     // The shop popup and the prize wheel, opened from their buttons on the pages; popups open on the tagged canvas.

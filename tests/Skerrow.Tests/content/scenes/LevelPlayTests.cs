@@ -13,6 +13,7 @@ using Skerrow.Platform.Pools;
 using Skerrow.Platform.Rendering;
 using Skerrow.Platform.Runtime;
 using Skerrow.Platform.Scenes;
+using Skerrow.Platform.Storage;
 using Xunit.Abstractions;
 
 namespace Skerrow.Tests.Content.Scenes;
@@ -139,6 +140,8 @@ public class LevelPlayTests(ITestOutputHelper output)
         using var log = new LogCapture();
         using var engine = new Engine();
         GameContent.Install(engine);
+        // A player past the tutorial: its lessons would stop the world these tests run.
+        Settings.SetInt("Tutorial", 1);
         SceneManager.LoadScene(LevelScene.Name);
         // The scene is built and awake; its first frame, where the spawner checks itself, is still to come.
         engine.Step(LevelRun.Frame);

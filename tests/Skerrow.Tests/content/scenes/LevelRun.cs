@@ -6,6 +6,7 @@ using Skerrow.Platform.Input;
 using Skerrow.Platform.Pools;
 using Skerrow.Platform.Runtime;
 using Skerrow.Platform.Scenes;
+using Skerrow.Platform.Storage;
 using Skerrow.Player;
 
 namespace Skerrow.Tests.Content.Scenes;
@@ -22,6 +23,8 @@ public sealed class LevelRun : IDisposable
     {
         Engine = new Engine(new EngineOptions { Seed = seed });
         GameContent.Install(Engine);
+        // A player past the tutorial: its lessons would stop the world these tests run.
+        Settings.SetInt("Tutorial", 1);
         SceneManager.LoadScene(LevelScene.Name);
         Engine.Step(Frame);
         EconomyOff();
@@ -40,10 +43,14 @@ public sealed class LevelRun : IDisposable
     public static Jumper Runner => (Jumper)LevelManager.Instance.CurrentPlayableCharacters[0];
     public static int Lives => GameManager.Instance.CurrentLives;
 
+    /// <summary>A part of the normal level's content (a spawner, the economy), which hangs under "Level1".</summary>
+    public static SceneObject InLevel(string name) =>
+        SceneManager.ActiveScene.RootObjects.Single(o => o.Name == TutorialContent.Level1Name).Transform.Find(name)!.SceneObject;
+
     /// <summary>Coins, pickups, targets and piggies have their own tests; here only the obstacles come.</summary>
     public static void EconomyOff()
     {
-        var economy = SceneManager.ActiveScene.RootObjects.Single(o => o.Name == LevelScene.EconomyName).Transform;
+        var economy = InLevel(LevelScene.EconomyName).Transform;
         for (int i = 0; i < economy.ChildCount; i++) economy.GetChild(i).SceneObject.SetActive(false);
     }
 

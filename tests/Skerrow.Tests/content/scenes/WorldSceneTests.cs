@@ -5,6 +5,7 @@ using Skerrow.Economy;
 using Skerrow.Platform.Rendering;
 using Skerrow.Platform.Runtime;
 using Skerrow.Platform.Scenes;
+using Skerrow.Platform.Storage;
 using Skerrow.Presentation.DayNight;
 using Skerrow.Presentation.Visuals;
 using Skerrow.Presentation.Weather;
@@ -18,6 +19,8 @@ public class WorldSceneTests
     private static (DayNightCycle2D Cycle, RainController Rain) OpenLevel(Engine engine)
     {
         GameContent.Install(engine);
+        // A player past the tutorial: its lessons would stop the world these tests run.
+        Settings.SetInt("Tutorial", 1);
         SceneManager.LoadScene(LevelScene.Name);
         engine.Step(Frame);
         engine.Step(Frame);
@@ -96,10 +99,10 @@ public class WorldSceneTests
         var (_, rain) = OpenLevel(engine);
         GlobalVarManager.Instance.sheild = true;
         // Coins, pickups and targets have their own allocation check; here only the storm counts.
-        Root(LevelScene.EconomyName).SetActive(false);
+        LevelRun.InLevel(LevelScene.EconomyName).SetActive(false);
         // So do the obstacles, whose dodges write the score.
-        Root(LevelScene.ObstacleSpawnerName).GetComponent<Skerrow.Obstacles.Spawning.DistanceSpawner>()!.Spawning = false;
-        Root(LevelScene.HoleSpawnerName).GetComponent<Skerrow.Obstacles.Spawning.GapSpawner>()!.Spawning = false;
+        LevelRun.InLevel(LevelScene.ObstacleSpawnerName).GetComponent<Skerrow.Obstacles.Spawning.DistanceSpawner>()!.Spawning = false;
+        LevelRun.InLevel(LevelScene.HoleSpawnerName).GetComponent<Skerrow.Obstacles.Spawning.GapSpawner>()!.Spawning = false;
         rain.KeepOnStorming();
         // Each voice the engine starts is a new object; thunder is left out of the count, the storm's sights are all in it.
         rain.thunderSFX = Array.Empty<Skerrow.Platform.Audio.AudioClip?>();

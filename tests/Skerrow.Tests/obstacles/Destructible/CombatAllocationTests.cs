@@ -16,7 +16,7 @@ public class CombatAllocationTests
     {
         using var f = new CombatLevel();
         // The level's coins would chime into the fight's sounds; they have their own allocation check.
-        SceneManager.ActiveScene.RootObjects.First(o => o.Name == LevelScene.EconomyName).SetActive(false);
+        Tests.Content.Scenes.LevelRun.InLevel(LevelScene.EconomyName).SetActive(false);
         var wall = f.WallAhead(1.5f);
         var body = wall.GetComponent<Body2D>()!;
         var start = wall.Transform.Position;

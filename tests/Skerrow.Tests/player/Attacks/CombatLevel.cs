@@ -16,6 +16,7 @@ using Skerrow.Platform.Runtime;
 using Skerrow.Platform.Scenes;
 using Skerrow.Platform.Services;
 using Skerrow.Platform.Services.Fakes;
+using Skerrow.Platform.Storage;
 using Skerrow.Player;
 using Skerrow.Player.Attacks;
 using Skerrow.Tests.Platform.Rendering;
@@ -54,6 +55,8 @@ public sealed class CombatLevel : IDisposable
         Engine.Services.Haptics = Haptics;
         foreach (var title in Titles) Journal.Create(new Achievement { title = title, neededValue = 1000 });
         GameContent.Install(Engine);
+        // A player past the tutorial: its lessons would stop the world these tests run.
+        Settings.SetInt("Tutorial", 1);
         SceneManager.LoadScene(LevelScene.Name);
         Step();
         // The fights below are staged by hand: the level's own obstacles and holes would only get in their way.

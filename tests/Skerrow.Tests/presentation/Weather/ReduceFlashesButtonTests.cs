@@ -35,6 +35,8 @@ public class ReduceFlashesButtonTests
     {
         using var engine = new Engine();
         GameContent.Install(engine);
+        // A player past the tutorial: its lessons would stop the world these tests run.
+        Settings.SetInt("Tutorial", 1);
         SceneManager.LoadScene(LevelScene.Name);
         Step(engine, 60 * 4);
         Assert.Equal(GameStatus.GameInProgress, GameManager.Instance.Status);
@@ -53,6 +55,8 @@ public class ReduceFlashesButtonTests
         Assert.Equal("IconFlashesReduced", Icon(button));
 
         // The next level reads the choice afresh, and its storm flashes softly.
+        // A player past the tutorial: its lessons would stop the world these tests run.
+        Settings.SetInt("Tutorial", 1);
         SceneManager.LoadScene(LevelScene.Name);
         Step(engine, 2);
         // Nothing comes at the runner, so the run is still on to pause after the storm.
