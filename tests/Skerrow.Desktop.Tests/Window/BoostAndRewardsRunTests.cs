@@ -33,21 +33,21 @@ public sealed class BoostAndRewardsRunTests : IDisposable
     private static readonly (int, int, int, int) ClipCard = (480, 135, 760, 158);
     private static readonly (int, int, int, int) DoubleCoins = (575, 365, 655, 425);
 
-    // The boost is pressed once the level has faded in. The continue offer shows at about frame 1470 (a shield picked on
-    // the way holds off a wall) and lasts 300 frames: four Enters 50 frames apart press GO ON wherever the offer stands
-    // between frames 1310 and 1760, and the later ones land in the clip before its skip button wakes (3 s). Game over
-    // follows about frame 2700; the doubling is asked for well after it.
+    // The boost is pressed once the level has faded in. The continue offer shows at about frame 1120 and lasts 300
+    // frames: four Enters 50 frames apart press GO ON wherever the offer stands between frames 1030 and 1330, and the later
+    // ones land in the clip before its skip button wakes (3 s). The continued run's countdown shows from about frame 1550;
+    // game over follows about frame 2270; the doubling is asked for well after it.
     private static readonly string[] Script =
     {
         "80 press B", "81 release B",
-        "1610 press Enter", "1611 release Enter",
-        "1660 press Enter", "1661 release Enter",
-        "1710 press Enter", "1711 release Enter",
-        "1760 press Enter", "1761 release Enter",
-        "3090 press Right", "3091 release Right",
-        "3110 press Right", "3111 release Right",
-        "3130 press Right", "3131 release Right",
-        "3150 press Enter", "3151 release Enter",
+        "1180 press Enter", "1181 release Enter",
+        "1230 press Enter", "1231 release Enter",
+        "1280 press Enter", "1281 release Enter",
+        "1330 press Enter", "1331 release Enter",
+        "2660 press Right", "2661 release Right",
+        "2680 press Right", "2681 release Right",
+        "2700 press Right", "2701 release Right",
+        "2720 press Enter", "2721 release Enter",
     };
 
     private readonly string _dir = Directory.CreateTempSubdirectory("skerrow-boost-").FullName;
@@ -57,7 +57,7 @@ public sealed class BoostAndRewardsRunTests : IDisposable
     [SkippableFact]
     public void A_boost_flies_the_runner_a_clip_continues_the_lost_run_and_another_doubles_the_coins_at_game_over()
     {
-        var shots = Play(70, 190, 1570, 1690, 2060, 2990, 3290, 3640);
+        var shots = Play(70, 190, 1150, 1260, 1610, 2560, 2860, 3210);
 
         var countdown = shots[70];
         Assert.True(Area(countdown, CountdownBox, Gold) > 1500, "the countdown is missing");
@@ -72,28 +72,28 @@ public sealed class BoostAndRewardsRunTests : IDisposable
         Assert.True(Share(flying, PreviewWindow, Cream) > 0.25, $"the preview window should be open ({Share(flying, PreviewWindow, Cream):P0} cream)");
         Assert.True(Share(flying, BoostButton, Orange) < 0.05 && Area(flying, CountdownBox, Gold) < 100, "the boost hides its button and the countdown");
 
-        var offer = shots[1570];
+        var offer = shots[1150];
         Assert.True(Share(offer, PanelMiddle, Cream) > 0.6 && Area(offer, ClockRim, HeartRed) > 300, "the continue offer is missing");
 
-        var clip = shots[1690];
+        var clip = shots[1260];
         Assert.True(Share(clip, ClipTop, ClipPurple) > 0.4, $"GO ON should show the clip ({Share(clip, ClipTop, ClipPurple):P0} of its top purple)");
         Assert.True(Share(clip, ClipCard, Cream) > 0.6, "the clip's card is missing");
         Assert.Equal(0, Area(clip, ClockRim, HeartRed));
 
         // Watched to the end: a new countdown with one life.
-        var continued = shots[2060];
+        var continued = shots[1610];
         Assert.True(Share(continued, ClipTop, ClipPurple) < 0.05, "the clip should be gone once it ran to its end");
         Assert.True(Area(continued, CountdownBox, Gold) > 1500, "a watched clip should continue the run with a countdown");
         int hearts = Area(continued, HeartsBox, HeartRed);
         Assert.True(hearts > 250 && hearts < 800, $"the continued run should have one life ({hearts} heart pixels)");
 
-        var over = shots[2990];
+        var over = shots[2560];
         Assert.True(Share(over, PanelMiddle, Cream) > 0.8, "the second loss should end in the game-over screen");
         Assert.True(Share(over, DoubleCoins, Orange) > 0.3, "the game-over screen should offer to double the coins");
 
-        Assert.True(Share(shots[3290], ClipTop, ClipPurple) > 0.4, "x2 should show the clip");
+        Assert.True(Share(shots[2860], ClipTop, ClipPurple) > 0.4, "x2 should show the clip");
 
-        var doubled = shots[3640];
+        var doubled = shots[3210];
         Assert.True(Share(doubled, ClipTop, ClipPurple) < 0.05 && Share(doubled, PanelMiddle, Cream) > 0.8, "the game-over screen should be back after the clip");
         Assert.True(Share(doubled, DoubleCoins, Orange) < 0.05, "the coins are doubled once: the x2 button should be gone");
     }

@@ -39,9 +39,9 @@ public sealed class KeyboardRoundTripTests : IDisposable
         "494 press Left", "495 release Left",         // and back to Resume
         "504 press Escape", "505 release Escape",     // back resumes
         "544 press Up", "584 release Up",             // a jump, the arrow lit while held
-        "1694 press Escape", "1695 release Escape",   // the continue offer declined
-        "1824 press Escape", "1825 release Escape",   // game over (its coin burst landed), back to the menu
-        "2010 press Enter", "2011 release Enter",     // Play again
+        "1314 press Escape", "1315 release Escape",   // the continue offer (open from about frame 1243) declined
+        "1444 press Escape", "1445 release Escape",   // game over (its coin burst landed), back to the menu
+        "1630 press Enter", "1631 release Enter",     // Play again
     };
 
     private readonly string _dir = Directory.CreateTempSubdirectory("skerrow-keys-").FullName;
@@ -51,9 +51,9 @@ public sealed class KeyboardRoundTripTests : IDisposable
     [SkippableFact]
     public void Menu_to_level_to_game_over_and_back_to_the_level_from_the_keyboard_alone_with_the_focus_ringed()
     {
-        var shots = Play(30, 464, 484, 524, 574, 1664, 1814, 1990, 2224);
+        var shots = Play(30, 464, 484, 524, 574, 1284, 1434, 1610, 1844);
 
-        foreach (int menu in new[] { 30, 1990 })
+        foreach (int menu in new[] { 30, 1610 })
         {
             var m = shots[menu];
             Assert.True(Share(m, PlayButton, Orange) > 0.4, $"frame {menu}: the menu's Play is missing");
@@ -78,22 +78,22 @@ public sealed class KeyboardRoundTripTests : IDisposable
         Assert.True(Lift(resumed) < 10, $"no key held, yet the jump arrow is {Lift(resumed)} brighter than the slide arrow");
         Assert.True(Lift(shots[574]) > 50, $"with Up held the jump arrow should light up (it is {Lift(shots[574])} brighter)");
 
-        var offer = shots[1664];
+        var offer = shots[1284];
         Assert.True(Share(offer, PanelMiddle, Cream) > 0.6 && Area(offer, ClockRim, HeartRed) > 300, "the continue offer is missing");
         Assert.True(Area(offer, (320, 345, 480, 420), Ring) > 800, "GO ON should wear the focus ring");
         Assert.Equal(0, Area(offer, (500, 345, 640, 420), Ring));
 
         // Escape declined the offer without pausing: the game-over screen, no pause screen over it, the ring on Restart.
-        var over = shots[1814];
+        var over = shots[1434];
         Assert.True(Share(over, PanelMiddle, Cream) > 0.8, "the game-over panel is missing");
         var score = (430, 198, 530, 282);
         Assert.True(Area(over, score, White) > 300 && Area(over, score, Ink) > 300, "the final score is missing");
         Assert.Equal(0, Area(over, ClockRim, HeartRed));
         foreach (int x in PauseButtonsX)
             Assert.True(Share(over, (x - 45, 222, x + 45, 310), Orange) < 0.15, "the pause screen opened over the game-over screen");
-        AssertRingOnlyAround(over, 1814, GameOverButtonsX, 44, 360, 430, 0);
+        AssertRingOnlyAround(over, 1434, GameOverButtonsX, 44, 360, 430, 0);
 
-        var again = shots[2224];
+        var again = shots[1844];
         Assert.True(Area(again, CountdownBox, Gold) > 1500, "Play from the menu should open the level at its countdown");
         Assert.True(Area(again, HeartsBox, HeartRed) > 800, "the new run should have its lives");
         Assert.True(Area(again, Whole, Ring) < 20, $"{Area(again, Whole, Ring)} ring pixels at the countdown");

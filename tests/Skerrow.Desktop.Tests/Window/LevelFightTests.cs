@@ -2,13 +2,13 @@ namespace Skerrow.Desktop.Tests.Window;
 
 /// <summary>
 /// The real program playing the level's own obstacles from a seeded input script: a fall into a hole, a fly-kick that knocks
-/// out a zombie, a wall run into, and a punch that knocks out the zombie a helicopter dropped, judged by colours at known places
-/// of the screenshots.
+/// out a zombie, a punch that knocks out another, and a wall run into, judged by colours at known places of the screenshots.
 /// </summary>
 /// <remarks>
 /// The window is 960×540, 16 pixels a world unit: the runner stands at x 224, its feet on the ground line at y 408. The moves
-/// are those a headless test pilot made for the first half minute of a run with seed 2, less the jump over the first hole and
-/// the one over the first low steel wall, so that both get the runner.
+/// are those a headless test pilot made for the first 35 seconds of a run with seed 33 (with the run's coins, power-ups and
+/// targets and its difficulty steps), less the jump over the first hole and the one over the low steel wall at frame 2030,
+/// so that both get the runner. A shield picked on the way is still on at the punch.
 /// </remarks>
 [Collection("window")]
 public sealed class LevelFightTests : IDisposable
@@ -28,12 +28,12 @@ public sealed class LevelFightTests : IDisposable
 
     private static readonly string[] Script =
     {
-        "578 press Down", "579 release Down", "605 press Down", "606 release Down",  // under a hanging girder
-        "862 press Down", "863 release Down", "889 press Down", "890 release Down",  // under a hanging panel
-        "1007 press Up", "1008 release Up",                                          // over the second hole
-        "1231 press Up", "1232 release Up", "1233 press J", "1234 release J",        // a fly-kick at a zombie
-        "1698 press Up", "1699 release Up",                                          // over a hole
-        "1832 press J", "1833 release J",                                            // a punch at the dropped zombie
+        "548 press Up", "549 release Up",                                            // over a low steel wall and its coins
+        "836 press Up", "837 release Up",                                            // over another
+        "1017 press Up", "1018 release Up", "1019 press J", "1020 release J",        // a fly-kick at a zombie
+        "1272 press Up", "1273 release Up",                                          // over a brick wall
+        "1497 press J", "1498 release J",                                            // a punch at a zombie
+        "1791 press Down", "1792 release Down",                                      // under a hanging panel
     };
 
     private readonly string _dir = Directory.CreateTempSubdirectory("skerrow-fight-").FullName;
@@ -41,31 +41,31 @@ public sealed class LevelFightTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [SkippableFact]
-    public void A_run_falls_into_a_hole_kicks_a_zombie_away_runs_into_a_wall_and_punches_a_zombie_away()
+    public void A_run_falls_into_a_hole_kicks_a_zombie_away_punches_a_zombie_away_and_runs_into_a_wall()
     {
-        var shots = Play(725, 755, 830, 1236, 1242, 1570, 1580, 1836, 1840);
+        var shots = Play(705, 735, 830, 1022, 1028, 1501, 1505, 2040, 2052);
 
         // The first hole: the runner at its edge, then sunk into it, then back at its place a heart poorer.
-        Assert.True(Area(shots[725], RunnerColumn, Red) > 150, "the runner should be running at the hole");
-        Assert.True(Area(shots[725], UnderRunner, Dark) > 3000, "the hole should open under the runner");
-        Assert.True(Area(shots[755], RunnerColumn, Red) < 20, $"the runner should have sunk into the hole ({Area(shots[755], RunnerColumn, Red)} red pixels)");
-        Assert.True(Area(shots[755], UnderRunner, Dark) > 2000, "the hole should still be under the runner as it sinks");
-        int three = Area(shots[725], HeartsBox, HeartRed), two = Area(shots[830], HeartsBox, HeartRed);
+        Assert.True(Area(shots[705], RunnerColumn, Red) > 150, "the runner should be running at the hole");
+        Assert.True(Area(shots[705], UnderRunner, Dark) > 3000, "the hole should open under the runner");
+        Assert.True(Area(shots[735], RunnerColumn, Red) < 20, $"the runner should have sunk into the hole ({Area(shots[735], RunnerColumn, Red)} red pixels)");
+        Assert.True(Area(shots[735], UnderRunner, Dark) > 2000, "the hole should still be under the runner as it sinks");
+        int three = Area(shots[705], HeartsBox, HeartRed), two = Area(shots[830], HeartsBox, HeartRed);
         Assert.True(two < three * 0.8 && two > three * 0.5, $"a heart should go with the fall: {three} then {two} heart pixels");
 
         // The fly-kick: the runner up in the air, an orange burst where the boot meets the zombie.
-        Assert.True(Area(shots[1236], AheadHigh, KickOrange) < 20, "no kick burst before the kick");
-        Assert.True(Area(shots[1242], AheadHigh, KickOrange) > 150, $"the kick's burst is missing ({Area(shots[1242], AheadHigh, KickOrange)} orange pixels)");
-        var runner = Blob.Of(shots[1242], RunnerColumn, Red);
+        Assert.True(Area(shots[1022], AheadHigh, KickOrange) < 20, "no kick burst before the kick");
+        Assert.True(Area(shots[1028], AheadHigh, KickOrange) > 150, $"the kick's burst is missing ({Area(shots[1028], AheadHigh, KickOrange)} orange pixels)");
+        var runner = Blob.Of(shots[1028], RunnerColumn, Red);
         Assert.True(runner.Count > 150 && runner.MaxY < 380, $"the runner should be in the air as it kicks: {runner}");
 
-        // The low steel wall run into: another heart.
-        int before = Area(shots[1570], HeartsBox, HeartRed), after = Area(shots[1580], HeartsBox, HeartRed);
-        Assert.True(Math.Abs(before - two) < 60 && after < before * 0.7 && after > 200, $"the wall should take a heart: {before} then {after} heart pixels");
-
         // The punch: a yellow burst right in front of the runner.
-        Assert.True(Area(shots[1836], AheadLow, PunchYellow) < 20, "no punch burst before the punch");
-        Assert.True(Area(shots[1840], AheadLow, PunchYellow) > 120, $"the punch's burst is missing ({Area(shots[1840], AheadLow, PunchYellow)} yellow pixels)");
+        Assert.True(Area(shots[1501], AheadLow, PunchYellow) < 20, "no punch burst before the punch");
+        Assert.True(Area(shots[1505], AheadLow, PunchYellow) > 120, $"the punch's burst is missing ({Area(shots[1505], AheadLow, PunchYellow)} yellow pixels)");
+
+        // The low steel wall run into: another heart.
+        int before = Area(shots[2040], HeartsBox, HeartRed), after = Area(shots[2052], HeartsBox, HeartRed);
+        Assert.True(Math.Abs(before - two) < 60 && after < before * 0.7 && after > 200, $"the wall should take a heart: {before} then {after} heart pixels");
     }
 
     private Dictionary<int, Picture> Play(params int[] frames)
@@ -76,7 +76,7 @@ public sealed class LevelFightTests : IDisposable
         File.WriteAllLines(scriptFile, Script);
         var args = new List<string>
         {
-            "--seed", "2", "--fixed-step", "--size", "960x540", "--scene", "LevelScene",
+            "--seed", "33", "--fixed-step", "--size", "960x540", "--scene", "LevelScene",
             "--data-dir", Path.Combine(_dir, "data"), "--input-script", scriptFile,
         };
         foreach (int f in frames) args.AddRange(new[] { "--screenshot", Path.Combine(_dir, $"{f}.png@{f}") });

@@ -77,12 +77,14 @@ public sealed class LevelRunTests : IDisposable
     }
 
     [SkippableFact]
-    public void Walls_take_the_lives_then_the_continue_clock_runs_out_into_game_over_and_restart_counts_down_again()
+    public void The_obstacles_take_the_lives_then_the_continue_clock_runs_out_into_game_over_and_restart_counts_down_again()
     {
-        // The restart waits 0.2 s, fades out and goes through the loading screen: the new run opens in frame 2012.
-        var shots = Play(new[] { "1870 tap 690 790" }, 1450, 1600, 1860, 2101);
+        // Nothing pressed: the third life goes at about frame 1025 and the offer opens some 20 frames later, game over follows
+        // its five seconds at about 1345 and its coin burst has landed by 1440. The restart waits 0.2 s, fades out and goes
+        // through the loading screen: the new run opens some 145 frames after the tap.
+        var shots = Play(new[] { "1490 tap 690 790" }, 1070, 1220, 1480, 1721);
 
-        foreach (int offer in new[] { 1450, 1600 })
+        foreach (int offer in new[] { 1070, 1220 })
         {
             var c = shots[offer];
             Assert.True(Share(c, PanelMiddle, Cream) > 0.6, $"frame {offer}: continue panel missing");
@@ -91,11 +93,11 @@ public sealed class LevelRunTests : IDisposable
             Assert.True(Share(c, (330, 355, 470, 410), Orange) > 0.4, $"frame {offer}: continue button missing");
         }
         // 150 frames are 2.5 s: half a turn of the five-second clock, clockwise.
-        double early = HandAngle(shots[1450]), late = HandAngle(shots[1600]);
+        double early = HandAngle(shots[1070]), late = HandAngle(shots[1220]);
         double turned = ((early - late) % 360 + 360) % 360;
         Assert.True(Math.Abs(turned - 180) < 20, $"clock hand at {early:F0}° then {late:F0}°: turned {turned:F0}° clockwise, expected about 180°");
 
-        var over = shots[1860];
+        var over = shots[1480];
         Assert.True(Share(over, PanelMiddle, Cream) > 0.8, "game-over panel missing");
         var score = (430, 198, 530, 282);
         Assert.True(Area(over, score, White) > 300 && Area(over, score, Ink) > 300, "final score missing");
@@ -108,7 +110,7 @@ public sealed class LevelRunTests : IDisposable
         foreach (var (what, row) in new[] { ("coins", coinRow), ("buttons", buttonRow) })
             Assert.True(Math.Abs((row.MinX + row.MaxX) / 2.0 - 480) <= 4, $"game-over {what} span x {row.MinX}..{row.MaxX}, centred on 480 expected");
 
-        var again = shots[2101];
+        var again = shots[1721];
         Assert.True(Area(again, CountdownBox, Gold) > 1500, "restart should show a new countdown");
         Assert.True(Share(again, PanelMiddle, Cream) < 0.05, "the game-over panel is still shown after restart");
         Assert.True(Area(again, HeartsBox, HeartRed) > 800, "restart should give the lives back");

@@ -6,7 +6,9 @@ namespace Skerrow.Desktop.Tests.Window;
 /// </summary>
 /// <remarks>
 /// The window is 960×540; boxes are window pixels (x0, y0, x1, y1), top left origin. Coins and orbs come at random times,
-/// so the frames are seconds after the first of each should have reached the runner.
+/// so the frames are seconds after the first of each should have reached the runner. The run that fills the counter is
+/// played clean from a script a headless test pilot made for seed 1 (a jump, two slides, a jump, a jump over a hole, a
+/// jump), so that no obstacle ends it before an orb comes: the double points orb is picked at about frame 1160.
 /// </remarks>
 [Collection("window")]
 public sealed class RunEconomyRunTests : IDisposable
@@ -29,42 +31,47 @@ public sealed class RunEconomyRunTests : IDisposable
     [SkippableFact]
     public void A_run_fills_the_coin_counter_and_a_picked_power_up_shows_its_ring()
     {
-        var shots = Play(null, 200, 1150, 1300);
+        string[] clean =
+        {
+            "554 press Up", "555 release Up", "779 press Down", "780 release Down", "806 press Down", "807 release Down",
+            "1037 press Up", "1038 release Up", "1203 press Up", "1204 release Up", "1352 press Up", "1353 release Up",
+        };
+        var shots = Play(null, clean, 200, 1250, 1400);
 
-        int tensBefore = Area(shots[200], TensDigit, Gold), tensLate = Area(shots[1300], TensDigit, Gold);
-        Assert.True(tensBefore < 10 && tensLate > 60, $"gold of a second digit on the coin counter: {tensBefore} at the start, {tensLate} after 20 s");
+        int tensBefore = Area(shots[200], TensDigit, Gold), tensLate = Area(shots[1400], TensDigit, Gold);
+        Assert.True(tensBefore < 10 && tensLate > 60, $"gold of a second digit on the coin counter: {tensBefore} at the start, {tensLate} after 23 s");
 
         int discBefore = Area(shots[200], FirstRing, RingDisc);
         Assert.True(discBefore < 20, $"a ring is shown before any pickup: {discBefore}");
-        foreach (int f in new[] { 1150, 1300 })
+        foreach (int f in new[] { 1250, 1400 })
         {
             int disc = Area(shots[f], FirstRing, RingDisc), ring = Area(shots[f], FirstRing, Gold);
             Assert.True(disc > 300 && ring > 60, $"frame {f}: power-up ring missing ({disc} disc, {ring} ring pixels)");
         }
         // The ring runs down: less of its gold is left later.
-        Assert.True(Area(shots[1300], FirstRing, Gold) < Area(shots[1150], FirstRing, Gold), "the ring does not run down");
+        Assert.True(Area(shots[1400], FirstRing, Gold) < Area(shots[1250], FirstRing, Gold), "the ring does not run down");
     }
 
     [SkippableFact]
     public void After_a_boost_paid_120_points_the_speed_up_is_announced_on_the_ground()
     {
         // The boost pays its points in flight, where the scenario keeps quiet; its step at 120 comes in the evaluation after.
-        var shots = Play("{\"ints\":{\"BoostItems\":1,\"BoostPoints\":120},\"floats\":{},\"strings\":{}}", 200, 480, 560);
+        var shots = Play("{\"ints\":{\"BoostItems\":1,\"BoostPoints\":120},\"floats\":{},\"strings\":{}}", new[] { "80 press B", "81 release B" }, 200, 480, 560);
         Assert.True(Share(shots[200], Announcement, Orange) < 0.05, $"an announcement in the flight ({Share(shots[200], Announcement, Orange):P0} orange)");
         foreach (int f in new[] { 480, 560 })
             Assert.True(Share(shots[f], Announcement, Orange) > 0.3, $"frame {f}: the speed-up picture is missing ({Share(shots[f], Announcement, Orange):P0} orange)");
     }
 
-    private Dictionary<int, Picture> Play(string? settings, params int[] frames)
+    private Dictionary<int, Picture> Play(string? settings, string[] script, params int[] frames)
     {
         var why = DesktopProcess.WhyNoScreen();
         Skip.If(why != null, why);
         string data = Path.Combine(_dir, "data");
         Directory.CreateDirectory(data);
         if (settings != null) File.WriteAllText(Path.Combine(data, "settings.json"), settings);
-        string script = Path.Combine(_dir, "script.txt");
-        File.WriteAllLines(script, settings != null ? new[] { "80 press B", "81 release B" } : Array.Empty<string>());
-        var args = new List<string> { "--scene", "LevelScene", "--seed", "1", "--fixed-step", "--size", "960x540", "--data-dir", data, "--input-script", script };
+        string scriptFile = Path.Combine(_dir, "script.txt");
+        File.WriteAllLines(scriptFile, script);
+        var args = new List<string> { "--scene", "LevelScene", "--seed", "1", "--fixed-step", "--size", "960x540", "--data-dir", data, "--input-script", scriptFile };
         foreach (int f in frames) args.AddRange(new[] { "--screenshot", Path.Combine(_dir, $"{f}.png@{f}") });
         args.AddRange(new[] { "--frames", (frames[^1] + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) });
         var r = DesktopProcess.Run(true, args.ToArray());

@@ -67,10 +67,9 @@ public static class LevelScene
     public const string ObstacleSpawnerName = "ObstacleSpawner", HoleSpawnerName = "HoleSpawner",
         MeteorSpawnerName = "Level_6_Spawner", BombSpawnerName = "Level_7_Spawner";
 
-    /// <summary>The backdrop layers, back to front, with their factors of the level speed (10 keeps pace with the ground).</summary>
+    /// <summary>The landscape layers, back to front, with their factors of the level speed (10 keeps pace with the ground); the sky is the day-night cycle's.</summary>
     public static readonly (string Sprite, float Y, float Factor)[] Layers =
     {
-        ("Sky", 3f, 0.1f),
         ("Clouds", 8.5f, 0.6f),
         ("Hills", GroundY - 0.8f, 1.5f),
         ("Town", GroundY - 0.6f, 3f),
