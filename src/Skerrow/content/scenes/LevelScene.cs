@@ -38,7 +38,7 @@ public static class LevelScene
     public const float GroundSpeedFactor = 10f;
 
     /// <summary>Tag of the level's plain wall.</summary>
-    public const string WallTag = "MetalWall1";
+    public const string WallTag = ObstacleTags.MetalWall1;
 
     /// <summary>Where in the day a run starts: just after sunrise.</summary>
     public const float StartTime = 0.1f;
@@ -90,7 +90,7 @@ public static class LevelScene
             var (sprite, y, factor) = Layers[i];
             var layer = new SceneObject(sprite, backdrop);
             layer.Transform.Position = new Vector3(0f, y, 0f);
-            layer.AddComponent<SpriteRenderer>(r => { r.Sprite = LevelArt.Get(sprite); r.SortingLayerName = "Background"; r.SortingOrder = i; });
+            layer.AddComponent<SpriteRenderer>(r => { r.Sprite = LevelArt.Get(sprite); r.SortingLayerName = LayerNames.BackgroundSorting; r.SortingOrder = i; });
             layer.AddComponent<Parallax>(p => { p.ParallaxSpeed = factor; p.ParallaxDirection = PossibleDirections.Left; });
         }
 
@@ -254,7 +254,7 @@ public static class LevelScene
         ground.AddComponent<SpriteRenderer>(r =>
         {
             r.Sprite = sprite;
-            r.SortingLayerName = "Default";
+            r.SortingLayerName = LayerNames.DefaultSorting;
             r.SortingOrder = -10;
             r.Material.MainTextureScale = new Vector2(repeats, 1f);
         });

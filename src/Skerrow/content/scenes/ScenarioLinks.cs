@@ -12,7 +12,7 @@ namespace Skerrow.Content.Scenes;
 public class ScenarioLinks : Behaviour
 {
     /// <summary>Name of the obstacle spawner whose pool holds the kinds the levels unlock.</summary>
-    public const string ObstacleSpawnerName = "ObstacleSpawner";
+    public const string ObstacleSpawnerName = LevelScene.ObstacleSpawnerName;
 
     /// <summary>The scenario to link, on an inactive object.</summary>
     public GameScenario? Scenario;

@@ -112,7 +112,7 @@ public static class TutorialContent
         var marker = new SceneObject(name, root);
         marker.Transform.Position = at;
         var picture = new SceneObject("Picture", marker);
-        picture.AddComponent<SpriteRenderer>(r => { r.Sprite = sprite; r.SortingLayerName = "Effects"; r.SortingOrder = 50; });
+        picture.AddComponent<SpriteRenderer>(r => { r.Sprite = sprite; r.SortingLayerName = LayerNames.EffectsSorting; r.SortingOrder = 50; });
         picture.AddComponent<UpDownMotion>(m => { m.speed = 7f; m.floatStrength = MathF.Abs(bob); m.delayTime = bob < 0 ? MathF.PI / 7f : 0f; });
         marker.SetActive(false);
         return marker;

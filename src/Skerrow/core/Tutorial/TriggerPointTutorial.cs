@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skerrow.Economy;
+using Skerrow.Obstacles;
 using Skerrow.Platform.Animation;
 using Skerrow.Platform.Diagnostics;
 using Skerrow.Platform.Physics;
@@ -17,7 +18,7 @@ namespace Skerrow.Core.Tutorial;
 public class TriggerPointTutorial : Behaviour
 {
     /// <summary>Settings key (int): 1 once the tutorial was finished.</summary>
-    public const string TutorialKey = "Tutorial";
+    public const string TutorialKey = CoreKeys.Tutorial;
 
     /// <summary>The lessons' messages, as the game says them on a touch screen.</summary>
     public const string JumpMessage = "Swipe up to jump", SlideMessage = "Swipe down to slide",
@@ -123,28 +124,28 @@ public class TriggerPointTutorial : Behaviour
             if (animator == null) return;
         }
 
-        if (AnimatorIsPlaying("Player Jump") && tutorial1)
+        if (AnimatorIsPlaying(RunnerStates.Jump) && tutorial1)
         {
             tutorial1 = false;
             Registry.tut1 = false;
             ArrowUp?.SetActive(false);
             Resume();
         }
-        if (AnimatorIsPlaying("Player Duck") && tutorial2)
+        if (AnimatorIsPlaying(RunnerStates.Duck) && tutorial2)
         {
             tutorial2 = false;
             Registry.tut2 = false;
             ArrowDown?.SetActive(false);
             Resume();
         }
-        if ((AnimatorIsPlaying("Player Punch") || AnimatorIsPlaying("Player Punch Left")) && tutorial3)
+        if ((AnimatorIsPlaying(RunnerStates.Punch) || AnimatorIsPlaying(RunnerStates.PunchLeft)) && tutorial3)
         {
             tutorial3 = false;
             TouchEffect?.SetActive(false);
             Resume();
             Transform.Position = new Vector3(triggerPos.X, triggerPos.Y - 10f, triggerPos.Z);
         }
-        if (AnimatorIsPlaying("Player Kick") && tutorial4)
+        if (AnimatorIsPlaying(RunnerStates.Kick) && tutorial4)
         {
             tutorial4 = false;
             Registry.tut4 = false;
@@ -153,7 +154,7 @@ public class TriggerPointTutorial : Behaviour
             Resume();
             Transform.Position = new Vector3(7f, triggerPos.Y - 10f, triggerPos.Z);
         }
-        if (AnimatorIsPlaying("Player Rocket Launcher") && tutorial5)
+        if (AnimatorIsPlaying(RunnerStates.RocketLauncher) && tutorial5)
         {
             tutorial5 = false;
             if (TouchEffect != null)
@@ -173,27 +174,27 @@ public class TriggerPointTutorial : Behaviour
     {
         switch (other.SceneObject.Tag)
         {
-            case "MetalWall1":
+            case ObstacleTags.MetalWall1:
                 tutorial1 = true;
                 Registry.tut1 = true;
                 Show(JumpMessage, TutorialHints.Jump());
                 ArrowUp?.SetActive(true);
                 Freeze();
                 break;
-            case "MetalWallVar":
+            case ObstacleTags.MetalWallVar:
                 tutorial2 = true;
                 Registry.tut2 = true;
                 ArrowDown?.SetActive(true);
                 Show(SlideMessage, TutorialHints.Slide());
                 Freeze();
                 break;
-            case "Zombie":
+            case ObstacleTags.Zombie:
                 tutorial3 = true;
                 TouchEffect?.SetActive(true);
                 Show(PunchMessage, TutorialHints.Punch());
                 Freeze();
                 break;
-            case "MetalWall2":
+            case ObstacleTags.MetalWall2:
                 ObjectSpawner?.SetActive(false);
                 tutorial4 = true;
                 Registry.tut4 = true;
@@ -202,7 +203,7 @@ public class TriggerPointTutorial : Behaviour
                 Show(KickMessage, TutorialHints.Kick());
                 Freeze();
                 break;
-            case "BrickWall":
+            case ObstacleTags.BrickWall:
                 Transform.Position = triggerPos;
                 tutorial5 = true;
                 if (TouchEffect != null)
