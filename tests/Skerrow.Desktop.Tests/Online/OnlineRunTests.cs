@@ -4,8 +4,9 @@ using Skerrow.Desktop.Tests.Window;
 namespace Skerrow.Desktop.Tests.Online;
 
 /// <summary>
-/// The real program against the real server in this process: a run played to game over sends its score, and the
-/// game-over screen's ranking shows the player's own row, lit, among the others the server holds.
+/// The real program against the real server in this process: the name typed in the menu and a run played to game
+/// over reach the server, and the game-over screen's ranking shows the player's own row, named and lit, among the
+/// others the server holds.
 /// </summary>
 /// <remarks>
 /// The window is 960×540, half the 1920×1080 canvas the script's taps are given in; boxes are window pixels
@@ -20,7 +21,7 @@ public sealed class OnlineRunTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [SkippableFact]
-    public async Task A_run_to_game_over_sends_its_score_and_the_ranking_shows_the_players_row()
+    public async Task A_named_player_s_run_to_game_over_sends_its_score_and_the_ranking_shows_the_players_own_row()
     {
         var why = DesktopProcess.WhyNoScreen();
         Skip.If(why != null, why);
@@ -28,6 +29,13 @@ public sealed class OnlineRunTests : IDisposable
         // Two players already above anything a run without input can score: the game's own row comes third.
         var (ada, token) = await server.AddPlayerAsync("Ada", 50_000);
         var (brook, _) = await server.AddPlayerAsync("Brook", 40_000);
+
+        // First the menu, where the player is asked for a name: typed, Enter to end it, Enter for OK.
+        string data = Path.Combine(_dir, "data"), naming = Path.Combine(_dir, "name.txt");
+        File.WriteAllLines(naming, new[] { "200 type Wren", "210 press Enter", "211 release Enter", "220 press Enter", "221 release Enter" });
+        var menu = await Task.Run(() => DesktopProcess.Run(true, "--backend", server.Address.ToString(), "--scene", "MenuScene", "--seed", "1",
+            "--fixed-step", "--size", "960x540", "--data-dir", data, "--input-script", naming, "--frames", "400"));
+        Assert.True(menu.ExitCode == 0, $"exit {menu.ExitCode}: {menu.Error}");
 
         string script = Path.Combine(_dir, "script.txt");
         File.WriteAllLines(script, new[]
@@ -38,7 +46,7 @@ public sealed class OnlineRunTests : IDisposable
         string over = Path.Combine(_dir, "over.png"), ranking = Path.Combine(_dir, "ranking.png");
         var run = await Task.Run(() => DesktopProcess.Run(new DesktopProcess.Launch(true, TimeoutMs: 300_000),
             "--backend", server.Address.ToString(), "--scene", "LevelScene", "--seed", "1", "--fixed-step", "--size", "960x540",
-            "--data-dir", Path.Combine(_dir, "data"), "--from-status", "ContinueGame", "--input-script", script,
+            "--data-dir", data, "--from-status", "ContinueGame", "--input-script", script,
             "--screenshot", over + "@120", "--screenshot", ranking + "@400"));
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
 
@@ -53,6 +61,7 @@ public sealed class OnlineRunTests : IDisposable
 
         var daily = await server.BoardAsync(StatisticNames.Daily, token);
         Assert.Equal(new[] { ada, brook, me }, daily.Entries.Select(e => e.PlayerId));
+        Assert.Equal(new[] { "Ada", "Brook", "Wren" }, daily.Entries.Select(e => e.DisplayName));
         Assert.Equal((int)own[0].Value, daily.Entries[2].Value);
 
         // The game-over screen was up, then the ranking over it on the daily tab: the server's three rows, the third lit gold.
@@ -67,10 +76,11 @@ public sealed class OnlineRunTests : IDisposable
             else Assert.True(gold < 0.05, $"row {row + 1} should not be lit: {gold:P0} gold");
             if (row < 2) Assert.True(light > 0.7, $"row {row + 1} is missing: {light:P0} of its light band");
             if (row == 3) Assert.True(light < 0.05, $"a fourth row is shown: {light:P0} light");
-            // The rank at the left and the score at the right, in ink on every shown row.
+            // The rank at the left, the name after it and the score at the right, in ink on every shown row.
             if (row < 3)
             {
                 Assert.True(shot.Count(band.X0 + 20, band.Y0, band.X0 + 60, band.Y1, Ink) > 20, $"row {row + 1} has no rank");
+                Assert.True(shot.Count(band.X0 + 60, band.Y0, band.X0 + 160, band.Y1, Ink) > 60, $"row {row + 1} has no name");
                 Assert.True(shot.Count(band.X1 - 40, band.Y0, band.X1 + 8, band.Y1, Ink) > 20, $"row {row + 1} has no score");
             }
         }
