@@ -34,7 +34,7 @@ public sealed class OnlineRunTests : IDisposable
         string data = Path.Combine(_dir, "data"), naming = Path.Combine(_dir, "name.txt");
         File.WriteAllLines(naming, new[] { "200 type Wren", "210 press Enter", "211 release Enter", "220 press Enter", "221 release Enter" });
         var menu = await Task.Run(() => DesktopProcess.Run(true, "--backend", server.Address.ToString(), "--scene", "MenuScene", "--seed", "1",
-            "--fixed-step", "--size", "960x540", "--data-dir", data, "--input-script", naming, "--frames", "400"));
+            "--fixed-step", "--size", "960x540", "--data-dir", data, "--input-script", naming, "--frames", "600"));
         Assert.True(menu.ExitCode == 0, $"exit {menu.ExitCode}: {menu.Error}");
 
         string script = Path.Combine(_dir, "script.txt");
@@ -47,7 +47,7 @@ public sealed class OnlineRunTests : IDisposable
         var run = await Task.Run(() => DesktopProcess.Run(new DesktopProcess.Launch(true, TimeoutMs: 300_000),
             "--backend", server.Address.ToString(), "--scene", "LevelScene", "--seed", "1", "--fixed-step", "--size", "960x540",
             "--data-dir", data, "--from-status", "ContinueGame", "--input-script", script,
-            "--screenshot", over + "@120", "--screenshot", ranking + "@400"));
+            "--screenshot", over + "@120", "--screenshot", ranking + "@700"));
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
 
         // The store holds the game's score on all three boards, from one call of the function.
