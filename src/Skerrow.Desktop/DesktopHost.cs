@@ -134,6 +134,11 @@ internal sealed class DesktopHost
         long previous = Stopwatch.GetTimestamp();
         bool shownFirst = false, shownScene = false;
         int frames = 0;
+        // With --from-status the script, the screenshots and the exit count from the frame the status first shows.
+        var fromStatus = _options.FromStatus;
+        bool counting = fromStatus == null;
+        long scriptBase = 0;
+        int shotBase = 0;
         while (!window.ShouldClose && !engine.HasQuit)
         {
             long now = Stopwatch.GetTimestamp();
@@ -168,9 +173,15 @@ internal sealed class DesktopHost
             {
                 long frame = engine.Clock.FrameCount + 1;
                 driver.NextFrame = frame;
-                player?.Feed(frame, driver);
+                if (counting) player?.Feed(frame - scriptBase, driver);
                 drawStep = s == steps - 1;
                 engine.Frame(FrameClock.Step);
+                if (!counting && GameManager.HasInstance && GameManager.Instance.Status == fromStatus)
+                {
+                    counting = true;
+                    scriptBase = engine.Clock.FrameCount;
+                    shotBase = frames + 1;
+                }
             }
             drawStep = false;
             long simEnd = Stopwatch.GetTimestamp();
@@ -184,7 +195,7 @@ internal sealed class DesktopHost
             capture.FrameDrawn();
             foreach (var shot in shots)
             {
-                if (shot.Frame != frames) continue;
+                if (!counting || shot.Frame != frames - shotBase) continue;
                 if (!WindowCapture.Save(shot.Path, out var error)) Log.Error($"Screenshot failed: {error}");
             }
             Raylib.EndDrawing();
@@ -193,7 +204,7 @@ internal sealed class DesktopHost
 
             if (!shownFirst) { shownFirst = true; Log.Info($"First frame shown {SinceStart():0} ms after start."); }
             if (!shownScene && renderer.SawCamera) { shownScene = true; Log.Info($"First frame of the scene shown {SinceStart():0} ms after start."); }
-            if (lastFrame > 0 && frames >= lastFrame) break;
+            if (lastFrame > 0 && counting && frames - shotBase >= lastFrame) break;
         }
         if (times != null) Console.WriteLine(times.Summary());
     }

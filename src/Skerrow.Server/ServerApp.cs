@@ -57,6 +57,7 @@ public static class ServerApp
         services.AddSingleton<LeaderboardService>();
         services.AddSingleton<AppleKeySet>();
         services.AddSingleton<AppleTokenVerifier>();
+        services.AddSingleton<CheckedSessions>();
         services.AddSingleton<SessionCheck>();
         services.AddHostedService<StoreInitializer>();
         services.AddHostedService<ExpiredSessionSweeper>();

@@ -97,27 +97,33 @@ public sealed class LeaderboardTests
             HttpStatusCode.BadRequest, ErrorCodes.InvalidPaging);
     }
 
-    [Fact]
-    public async Task With_a_first_page_cache_a_board_is_at_most_that_old_and_later_pages_are_always_fresh()
+    [SkippableTheory]
+    [MemberData(nameof(Stores.All), MemberType = typeof(Stores))]
+    public async Task A_kept_first_page_shows_this_instances_scores_and_names_at_once_and_another_instances_within_its_time(Store store)
     {
-        using var server = new ServerHarness(Store.Sqlite, settings: new Dictionary<string, string?>
-        {
-            ["Leaderboards:FirstPageCache"] = "00:00:01",
-        });
-        var first = await server.NewPlayerAsync();
-        var second = await server.NewPlayerAsync();
-        await first.SubmitAsync(10);
-        Assert.Equal([10], (await first.BoardAsync(StatisticNames.Daily, count: 1)).Entries.Select(e => e.Value));
+        var settings = new Dictionary<string, string?> { ["Leaderboards:FirstPageCache"] = "00:00:01" };
+        using var here = new ServerHarness(store, settings: settings);
+        using var there = new ServerHarness(store, settings: settings, sharesStoreWith: here);
+        var mine = await here.NewPlayerAsync();
+        var other = await there.NewPlayerAsync();
+        await mine.SubmitAsync(10);
+        Assert.Equal([10], (await mine.BoardAsync(StatisticNames.Daily, count: 1)).Entries.Select(e => e.Value));
 
-        await second.SubmitAsync(20);
-        server.Clock.Advance(TimeSpan.FromMilliseconds(999));
-        var cached = await second.BoardAsync(StatisticNames.Daily, count: 1);
-        Assert.Equal([10], cached.Entries.Select(e => e.Value));
-        Assert.Empty((await second.BoardAsync(StatisticNames.Daily, start: 1, count: 1, after: cached.Next)).Entries);
-
-        server.Clock.Advance(TimeSpan.FromMilliseconds(1));
-        var fresh = await second.BoardAsync(StatisticNames.Daily, count: 1);
+        // Another instance's score: the kept page stays as it was until its time is up; pages after it are read fresh.
+        await other.SubmitAsync(20);
+        here.Clock.Advance(TimeSpan.FromMilliseconds(999));
+        var kept = await mine.BoardAsync(StatisticNames.Daily, count: 1);
+        Assert.Equal([10], kept.Entries.Select(e => e.Value));
+        Assert.Empty((await mine.BoardAsync(StatisticNames.Daily, start: 1, count: 1, after: kept.Next)).Entries);
+        here.Clock.Advance(TimeSpan.FromMilliseconds(1));
+        var fresh = await mine.BoardAsync(StatisticNames.Daily, count: 1);
         Assert.Equal([20], fresh.Entries.Select(e => e.Value));
-        Assert.Equal([10], (await second.BoardAsync(StatisticNames.Daily, start: 1, count: 1, after: fresh.Next)).Entries.Select(e => e.Value));
+        Assert.Equal([10], (await mine.BoardAsync(StatisticNames.Daily, start: 1, count: 1, after: fresh.Next)).Entries.Select(e => e.Value));
+
+        // This instance's own: a score that reaches the kept page, and a new name, show on the next read.
+        await mine.SubmitAsync(30);
+        Assert.Equal([30], (await mine.BoardAsync(StatisticNames.Daily, count: 1)).Entries.Select(e => e.Value));
+        (await mine.SetNameAsync("Wren")).EnsureSuccessStatusCode();
+        Assert.Equal(["Wren"], (await mine.BoardAsync(StatisticNames.Daily, count: 1)).Entries.Select(e => e.DisplayName));
     }
 }

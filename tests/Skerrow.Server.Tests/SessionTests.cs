@@ -98,6 +98,27 @@ public sealed class SessionTests
 
     [SkippableTheory]
     [MemberData(nameof(Stores.All), MemberType = typeof(Stores))]
+    public async Task A_logout_through_another_instance_is_refused_here_within_the_recheck_time(Store store)
+    {
+        var settings = new Dictionary<string, string?> { ["Sessions:Recheck"] = "00:00:01" };
+        using var here = new ServerHarness(store, settings: settings);
+        using var there = new ServerHarness(store, settings: settings, sharesStoreWith: here);
+        var player = await here.NewPlayerAsync();
+        Assert.Equal(HttpStatusCode.OK, (await player.Http.GetAsync(ApiRoutes.Statistics)).StatusCode);
+
+        using var elsewhere = there.CreateClient();
+        elsewhere.DefaultRequestHeaders.Authorization = player.Http.DefaultRequestHeaders.Authorization;
+        Assert.Equal(HttpStatusCode.NoContent, (await elsewhere.PostAsync(ApiRoutes.Logout, null)).StatusCode);
+        await TestPlayer.AssertErrorAsync(await elsewhere.GetAsync(ApiRoutes.Statistics), HttpStatusCode.Unauthorized, ErrorCodes.InvalidSession);
+
+        here.Clock.Advance(TimeSpan.FromMilliseconds(999));
+        Assert.Equal(HttpStatusCode.OK, (await player.Http.GetAsync(ApiRoutes.Statistics)).StatusCode);
+        here.Clock.Advance(TimeSpan.FromMilliseconds(1));
+        await TestPlayer.AssertErrorAsync(await player.Http.GetAsync(ApiRoutes.Statistics), HttpStatusCode.Unauthorized, ErrorCodes.InvalidSession);
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(Stores.All), MemberType = typeof(Stores))]
     public async Task A_login_that_may_not_create_finds_no_account_and_stores_nothing(Store store)
     {
         using var server = new ServerHarness(store);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Skerrow.Core;
 
 namespace Skerrow.Desktop.CommandLine;
 
@@ -21,6 +22,9 @@ internal static class CommandLineParser
           --screenshot FILE.png  save a PNG of the window after --frames N frames, then exit;
                                  FILE@FRAME saves after that frame (may be given several times)
           --frames N             run N drawn frames, then exit
+          --from-status STATUS   count the frames of the input script, --screenshot and --frames from
+                                 the first frame the game's status is STATUS (ContinueGame, GameOver…);
+                                 until then nothing is scripted (for tests of a whole run)
           --help                 show this text
 
         Keys: Up/W/Space jump, Down/S slide, Escape/P pause, F3 debug overlay, F11 full screen.
@@ -85,6 +89,14 @@ internal static class CommandLineParser
                     {
                         if (PositiveInt(frames, out var n)) o.Frames = n;
                         else error = $"--frames needs a whole number above 0, not \"{frames}\".";
+                    }
+                    break;
+                case "--from-status":
+                    if (Value(args, ref i, flag, out var status, out error))
+                    {
+                        // Names only: a number would hide which status is meant.
+                        if (Enum.GetNames<GameStatus>().Contains(status)) o.FromStatus = Enum.Parse<GameStatus>(status);
+                        else error = $"--from-status needs a game status ({string.Join(", ", Enum.GetNames<GameStatus>())}), not \"{status}\".";
                     }
                     break;
                 case "--time-of-day":

@@ -1,3 +1,5 @@
+using Skerrow.Core;
+
 namespace Skerrow.Desktop.CommandLine;
 
 /// <summary>What the command line asked of the desktop program.</summary>
@@ -30,6 +32,9 @@ internal sealed class HostOptions
     public int Frames { get; set; }
 
     public List<ScreenshotRequest> Screenshots { get; } = new();
+
+    /// <summary>When set, the script's, the screenshots' and the exit's frames count from the first frame the game has this status.</summary>
+    public GameStatus? FromStatus { get; set; }
 
     public bool Help { get; set; }
 

@@ -31,6 +31,9 @@ internal sealed class InputDriver : IDisposable
             case InputEventKind.Axis:
                 InputFeed.SetAxis(e.Name!, e.X);
                 break;
+            case InputEventKind.Type:
+                InputFeed.TypeText(e.Name!);
+                break;
             case InputEventKind.Tap:
                 var at = Area.CanvasToScreen(new Vector2(e.X, e.Y));
                 InputFeed.SetPointer(at, true);

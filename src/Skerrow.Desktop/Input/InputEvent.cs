@@ -15,6 +15,7 @@ internal readonly record struct InputEvent(long Frame, InputEventKind Kind, Key 
         {
             InputEventKind.Press or InputEventKind.Release => $"{Frame} {action} {(Key != Key.None ? Key.ToString() : Name)}",
             InputEventKind.Axis => string.Create(c, $"{Frame} axis {Name} {X:0.###}"),
+            InputEventKind.Type => $"{Frame} type {Name}",
             _ => string.Create(c, $"{Frame} {action} {X:0.#} {Y:0.#}"),
         };
     }

@@ -23,4 +23,7 @@ internal enum InputEventKind
 
     /// <summary>A named axis takes a value in [-1, 1] (a stick).</summary>
     Axis,
+
+    /// <summary>Text is typed (into the focused text entry), as the keyboard's characters.</summary>
+    Type,
 }

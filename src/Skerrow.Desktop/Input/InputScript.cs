@@ -98,8 +98,13 @@ internal static class InputScript
                 }
                 e = new InputEvent(frame, InputEventKind.Axis, Key.None, parts[2], v, 0);
                 return true;
+            case "type":
+                // The rest of the line, its words one space apart; '#' still starts a comment.
+                if (parts.Length < 3) { why = "type takes the text to type"; return false; }
+                e = new InputEvent(frame, InputEventKind.Type, Key.None, string.Join(' ', parts[2..]), 0, 0);
+                return true;
             default:
-                why = $"unknown action \"{Quote(parts[1])}\" (press, release, tap, down, move, up, axis)";
+                why = $"unknown action \"{Quote(parts[1])}\" (press, release, tap, down, move, up, axis, type)";
                 return false;
         }
     }

@@ -15,14 +15,15 @@ public sealed class SessionStore(Database database)
         await command.ExecuteNonQueryAsync(cancel);
     }
 
-    /// <summary>The player of a session that has not expired, else null.</summary>
-    public Task<long?> FindPlayerAsync(byte[] tokenHash, long nowMs, CancellationToken cancel) =>
+    /// <summary>The player and expiry of a session that has not expired, else null.</summary>
+    public Task<(long PlayerId, long ExpiresAtMs)?> FindAsync(byte[] tokenHash, long nowMs, CancellationToken cancel) =>
         database.ReadAsync(async connection =>
         {
             await using var command = Sql.Command(connection, null,
-                "SELECT player_id FROM sessions WHERE token_hash = @hash AND expires_at > @now")
+                "SELECT player_id, expires_at FROM sessions WHERE token_hash = @hash AND expires_at > @now")
                 .With("hash", tokenHash).With("now", nowMs);
-            return await command.ScalarLongAsync(cancel);
+            await using var reader = await command.ExecuteReaderAsync(cancel);
+            return await reader.ReadAsync(cancel) ? (reader.GetInt64(0), reader.GetInt64(1)) : ((long, long)?)null;
         }, cancel);
 
     public Task<bool> DeleteAsync(byte[] tokenHash, CancellationToken cancel) =>

@@ -5,6 +5,7 @@ using Microsoft.Extensions.Logging;
 using Skerrow.Contracts.V1;
 using Skerrow.Server.Accounts;
 using Skerrow.Server.Auth;
+using Skerrow.Server.Leaderboards;
 
 namespace Skerrow.Server.Api;
 
@@ -29,7 +30,7 @@ public static class AccountEndpoints
         return Answers.Ok(new PlayerAnswer(PlayerIds.Format(playerId), name), SkerrowJsonContext.Default.PlayerAnswer);
     }
 
-    private static async Task<IResult> SetDisplayNameAsync(HttpContext http, AccountStore accounts, ILoggerFactory logs)
+    private static async Task<IResult> SetDisplayNameAsync(HttpContext http, AccountStore accounts, LeaderboardService leaderboards, ILoggerFactory logs)
     {
         var (body, error) = await JsonBody.ReadAsync(http.Request, SkerrowJsonContext.Default.DisplayNameRequest);
         if (error is not null) return error;
@@ -42,6 +43,7 @@ public static class AccountEndpoints
             return ApiErrors.Error(StatusCodes.Status409Conflict, ErrorCodes.NameNotAvailable,
                 "Another player has this display name.");
         }
+        leaderboards.Renamed();
         logs.CreateLogger("Skerrow.Server.Accounts").LogInformation("Player {PlayerId} set a display name", PlayerIds.Format(playerId));
         return Answers.Ok(new PlayerAnswer(PlayerIds.Format(playerId), name), SkerrowJsonContext.Default.PlayerAnswer);
     }

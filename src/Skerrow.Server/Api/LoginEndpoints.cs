@@ -42,9 +42,11 @@ public static class LoginEndpoints
             IdentityKeys.Hash(checkedToken.Subject!), body.CreateAccount, request.HttpContext.RequestAborted);
     }
 
-    private static async Task<IResult> LogoutAsync(HttpContext http, SessionStore sessions)
+    private static async Task<IResult> LogoutAsync(HttpContext http, SessionStore sessions, CheckedSessions recent)
     {
-        await sessions.DeleteAsync(PlayerSession.Of(http).TokenHash, http.RequestAborted);
+        var hash = PlayerSession.Of(http).TokenHash;
+        await sessions.DeleteAsync(hash, http.RequestAborted);
+        recent.Forget(hash);
         return Results.NoContent();
     }
 

@@ -7,7 +7,8 @@ public sealed class LeaderboardOptions
 
     /// <summary>
     /// How long an instance may answer a board's first page from memory instead of the store; 0 reads the store
-    /// every time. Each instance keeps its own copy, so a new score shows on every instance within this time.
+    /// every time. A score or name this instance takes drops the pages it touches; one taken by another instance
+    /// shows here within this time.
     /// </summary>
-    public TimeSpan FirstPageCache { get; set; } = TimeSpan.Zero;
+    public TimeSpan FirstPageCache { get; set; } = TimeSpan.FromMilliseconds(250);
 }

@@ -6,7 +6,8 @@ using Skerrow.Server.Storage;
 namespace Skerrow.Server.Scores;
 
 /// <summary>Submits and reads a player's statistics in their current periods.</summary>
-public sealed class ScoreService(Database database, PeriodCalendar calendar, IOptions<ScoreOptions> options)
+public sealed class ScoreService(Database database, PeriodCalendar calendar, IOptions<ScoreOptions> options,
+    LeaderboardService leaderboards)
 {
     public int Ceiling => options.Value.Ceiling;
 
@@ -16,14 +17,21 @@ public sealed class ScoreService(Database database, PeriodCalendar calendar, IOp
     /// Keeps the higher of stored and submitted for each value (distinct statistics, already checked), records
     /// the event when one is given, and answers the player's statistics as they are afterwards.
     /// </summary>
-    public Task<List<StatisticValue>> SubmitAsync(long playerId, IReadOnlyList<(StatisticDefinition Statistic, int Value)> values,
+    public async Task<List<StatisticValue>> SubmitAsync(long playerId, IReadOnlyList<(StatisticDefinition Statistic, int Value)> values,
         (string Name, string Body)? recordEvent, CancellationToken cancel)
     {
         var now = calendar.Now;
         var entries = values.Select(v => new ScoreEntry(v.Statistic, PeriodCalendar.At(v.Statistic, now), v.Value)).ToList();
-        return database.WriteOneCommandAsync(async (connection, transaction) =>
-            ToValues(await ScoreStore.SubmitAsync(connection, transaction, playerId, entries, now.ToUnixTimeMilliseconds(),
-                recordEvent, Periods(now), cancel)), cancel);
+        var stored = await database.WriteOneCommandAsync((connection, transaction) =>
+            ScoreStore.SubmitAsync(connection, transaction, playerId, entries, now.ToUnixTimeMilliseconds(),
+                recordEvent, Periods(now), cancel), cancel);
+        // A value that is now the player's best may have moved a board's first page.
+        foreach (var entry in entries)
+        {
+            if (stored.Exists(s => s.Statistic == entry.Statistic && s.Value == entry.Value))
+                leaderboards.Submitted(entry.Statistic, entry.Period, entry.Value);
+        }
+        return ToValues(stored);
     }
 
     public Task<List<StatisticValue>> ReadAsync(long playerId, CancellationToken cancel)

@@ -24,7 +24,12 @@ public class BackendDisplayName : Behaviour
     public override void Awake() => confirmButton?.OnClick.AddListener(UpdatePlayerName);
 
     /// <inheritdoc />
-    public override void Start() => popup = popupWindow?.GetComponent<Popup>();
+    public override void Start()
+    {
+        popup = popupWindow?.GetComponent<Popup>();
+        // Typing goes straight into the field, so the name needs no mouse: Enter ends it, a second Enter confirms.
+        inputDisplayName?.Focus();
+    }
 
     /// <summary>Stores the name (also when empty), sends a non-empty one, closes the popup.</summary>
     public void UpdatePlayerName()

@@ -51,6 +51,13 @@ public class CommandLineParserTests
         Assert.Null(CommandLineParser.Parse(Array.Empty<string>()).Options!.Backend);
     }
 
+    [Fact]
+    public void A_status_to_count_from_is_taken_by_its_name()
+    {
+        Assert.Equal(Skerrow.Core.GameStatus.ContinueGame, CommandLineParser.Parse(new[] { "--from-status", "ContinueGame" }).Options!.FromStatus);
+        Assert.Null(CommandLineParser.Parse(Array.Empty<string>()).Options!.FromStatus);
+    }
+
     [Theory]
     [InlineData("--size", "1280")]
     [InlineData("--size", "0x720")]
@@ -76,6 +83,8 @@ public class CommandLineParserTests
     [InlineData("--day-length", "0")]
     [InlineData("--day-length", "-60")]
     [InlineData("--weather", "snow")]
+    [InlineData("--from-status", "3")]
+    [InlineData("--from-status", "gameover")]
     public void Bad_values_give_a_one_line_error_without_usage(params string[] args)
     {
         var r = CommandLineParser.Parse(args);

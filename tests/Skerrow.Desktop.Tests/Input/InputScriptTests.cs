@@ -20,6 +20,7 @@ public class InputScriptTests
             "302 move 30 40",
             "303 up 30 40",
             "304 axis Horizontal -0.5",
+            "305 type Wren  the   Bold # name",
         }, out var error);
         Assert.Null(error);
         Assert.Equal(new[]
@@ -32,6 +33,7 @@ public class InputScriptTests
             new InputEvent(302, InputEventKind.Move, Key.None, null, 30, 40),
             new InputEvent(303, InputEventKind.Up, Key.None, null, 30, 40),
             new InputEvent(304, InputEventKind.Axis, Key.None, "Horizontal", -0.5f, 0),
+            new InputEvent(305, InputEventKind.Type, Key.None, "Wren the Bold", 0, 0),
         }, events);
     }
 
@@ -44,6 +46,7 @@ public class InputScriptTests
             new InputEvent(4, InputEventKind.Release, Key.None, "Pause", 0, 0),
             new InputEvent(5, InputEventKind.Down, Key.None, null, 1234.5f, 67.8f),
             new InputEvent(6, InputEventKind.Axis, Key.None, "Horizontal", 0.25f, 0),
+            new InputEvent(7, InputEventKind.Type, Key.None, "Ada L", 0, 0),
         };
         var read = InputScript.Parse(written.Select(e => e.ToString()), out var error);
         Assert.Null(error);
@@ -55,6 +58,7 @@ public class InputScriptTests
     [InlineData("0 press Up", "frame number")]
     [InlineData("5 jump", "unknown action")]
     [InlineData("5 press", "one key")]
+    [InlineData("5 type", "text to type")]
     [InlineData("5 tap 10", "X Y")]
     [InlineData("5 tap ten 10", "X Y")]
     [InlineData("5 axis Horizontal 2", "-1 to 1")]

@@ -1,6 +1,7 @@
 using Skerrow.Content;
 using Skerrow.Content.Scenes;
 using Skerrow.Online;
+using Skerrow.Platform.Input;
 using Skerrow.Platform.Kit;
 using Skerrow.Platform.Runtime;
 using Skerrow.Platform.Scenes;
@@ -139,6 +140,25 @@ public class RankingScreenTests
         SceneManager.LoadScene(MenuScene.Name);
         menu.Engine.RunFor(3f);
         Assert.False(NamePopup()!.IsOpen);
+    }
+
+    [Fact]
+    public void The_name_popup_takes_typing_at_once_so_the_keyboard_alone_names_the_player()
+    {
+        using var menu = new Menu(userName: null);
+        menu.Engine.RunFor(3f);
+        InputFeed.TypeText("Kit");
+        menu.Engine.Step(Frame);
+        // The first Enter ends the typing, the second presses OK.
+        foreach (var _ in new[] { 1, 2 })
+        {
+            InputFeed.SetKey(Key.Enter, true);
+            menu.Engine.Step(Frame);
+            InputFeed.SetKey(Key.Enter, false);
+            menu.Engine.Step(Frame);
+        }
+        menu.Pump(() => Settings.GetInt(OnlineNames.DisplayNameKey) == 1);
+        Assert.Equal("Kit", Settings.GetString(OnlineNames.UserNameKey));
     }
 
     [Fact]
