@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Skerrow.Content;
+using Skerrow.Content.Art;
 using Skerrow.Core;
 using Skerrow.Desktop.Audio;
 using Skerrow.Desktop.Capture;
@@ -14,6 +15,7 @@ using Skerrow.Desktop.Online;
 using Skerrow.Desktop.Window;
 using Skerrow.Platform.Diagnostics;
 using Skerrow.Platform.Input;
+using Skerrow.Platform.Rendering;
 using Skerrow.Platform.Runtime;
 using Skerrow.Platform.Scenes;
 using Skerrow.Platform.Services;
@@ -45,6 +47,10 @@ internal sealed class DesktopHost
         _haptics = haptics;
         var services = new EngineServices { ScreenCapture = capture, Haptics = haptics, Ads = GameContent.CreateAdsService() };
         ulong seed = _options.Seed ?? (ulong)Stopwatch.GetTimestamp();
+        // Painted textures are kept in the cache folder, so the next start loads instead of painting.
+        using var kept = dataDirectory != null ? new PaintedTextureStore(Path.Combine(AppPaths.TemporaryCachePath, "textures", PaintKeys.BuildId)) : null;
+        kept?.PruneOtherBuilds();
+        Texture.Store = kept;
         using var engine = new Engine(new EngineOptions { Seed = seed, DataDirectory = dataDirectory, Headless = false, Services = services });
         using var backend = OnlineServices.Choose(engine, _options.Backend, dataDirectory);
         InputFeed.ApplyBindings(DesktopBindings.Keys);
@@ -92,6 +98,7 @@ internal sealed class DesktopHost
         finally
         {
             engine.Quit();
+            Texture.Store = null;
         }
         return 0;
     }

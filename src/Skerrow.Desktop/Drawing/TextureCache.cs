@@ -5,7 +5,7 @@ using Skerrow.Platform.Rendering;
 
 namespace Skerrow.Desktop.Drawing;
 
-/// <summary>GPU copies of the engine's textures: uploaded on first use, uploaded again when their pixels change.</summary>
+/// <summary>GPU copies of the engine's textures: uploaded on first use, uploaded again when their pixels change; painted pixel copies are dropped once uploaded.</summary>
 internal sealed class TextureCache : IDisposable
 {
     private readonly Dictionary<Texture, Entry> _entries = new();
@@ -17,7 +17,7 @@ internal sealed class TextureCache : IDisposable
     public FrameTimeLog? TimeLog { get; set; }
 
     /// <summary>Whether the texture has a GPU copy with its current pixels.</summary>
-    public bool IsCurrent(Texture texture) => _entries.TryGetValue(texture, out var entry) && entry.Version == texture.Version && texture.IsPainted;
+    public bool IsCurrent(Texture texture) => _entries.TryGetValue(texture, out var entry) && entry.Version == texture.Version && texture.EverPainted;
 
     /// <summary>The GPU texture id for an engine texture, painting and uploading it when needed.</summary>
     public uint Get(Texture texture, bool repeat = false)
@@ -30,6 +30,8 @@ internal sealed class TextureCache : IDisposable
             _entries.Add(texture, entry);
             Uploads++;
             TimeLog?.Uploaded(texture.Name, FrameTimeLog.Since(start));
+            // The GPU copy is what is drawn; a painted texture can be painted (or loaded) again should anyone ask.
+            texture.ReleasePixels();
         }
         else if (entry.Version != texture.Version)
         {
@@ -54,7 +56,7 @@ internal sealed class TextureCache : IDisposable
         if (TimeLog == null || texture.IsPainted) return texture.Pixels;
         long start = Stopwatch.GetTimestamp();
         var pixels = texture.Pixels;
-        TimeLog.Painted(texture.Name, FrameTimeLog.Since(start));
+        TimeLog.Painted(PaintedTextureStore.LastLoaded ? texture.Name + " (kept)" : texture.Name, FrameTimeLog.Since(start));
         return pixels;
     }
 
