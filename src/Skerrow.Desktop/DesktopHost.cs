@@ -30,6 +30,7 @@ internal sealed class DesktopHost
 {
     private readonly HostOptions _options;
     private readonly List<InputEvent> _script;
+    private readonly StartupTimeline _timeline = new();
     private DesktopHaptics? _haptics;
 
     public DesktopHost(HostOptions options, List<InputEvent> script)
@@ -42,6 +43,7 @@ internal sealed class DesktopHost
     public int Run(string? dataDirectory)
     {
         var capture = new WindowCapture();
+        _timeline.Mark("main");
         // The haptics switch of the settings page drives the game pad's rumble.
         using var haptics = new DesktopHaptics(RumbleDevices.ForThisSystem());
         _haptics = haptics;
@@ -52,9 +54,12 @@ internal sealed class DesktopHost
         kept?.PruneOtherBuilds();
         Texture.Store = kept;
         using var engine = new Engine(new EngineOptions { Seed = seed, DataDirectory = dataDirectory, Headless = false, Services = services });
+        _timeline.Mark("engine");
         using var backend = OnlineServices.Choose(engine, _options.Backend, dataDirectory);
+        _timeline.Mark("backend");
         InputFeed.ApplyBindings(DesktopBindings.Keys);
         GameContent.Install(engine);
+        _timeline.Mark("content");
         if (_options.TestScene) HostCheckScene.Register();
         if (_options.TimeOfDay != null || _options.DayLength != null || _options.Weather != null) SceneManager.SceneLoaded += PresetWorld;
         string scene = _options.Scene ?? (_options.TestScene ? HostCheckScene.Name : GameContent.FirstScene);
@@ -62,6 +67,7 @@ internal sealed class DesktopHost
         if (!SceneManager.IsRegistered(scene)) Log.Warning($"The first scene \"{scene}\" is not registered yet; the window stays empty.");
         else SceneManager.LoadScene(scene);
 
+        _timeline.Mark("scene asked");
         bool scripted = _options.LastFrame > 0 && _options.FixedStep;
         using var window = new DesktopWindow();
         if (!window.Open(_options, uncapped: scripted))
@@ -69,6 +75,7 @@ internal sealed class DesktopHost
             Console.Error.WriteLine("error: could not open a window (is there a display?).");
             return 1;
         }
+        _timeline.Mark("window");
         // The command line decides when it says; otherwise the player's choice from the settings page.
         bool full = _options.WindowMode switch
         {
@@ -90,7 +97,9 @@ internal sealed class DesktopHost
         }
         using var driver = new InputDriver(record);
         using var renderer = new HostRenderer();
+        _timeline.Mark("renderer");
         using var audio = new DesktopAudio(enabled: true);
+        _timeline.Mark("audio");
         try
         {
             Loop(engine, window, renderer, audio, driver, capture);
@@ -198,12 +207,16 @@ internal sealed class DesktopHost
             times?.Phases(FrameTimeLog.Since(simStart) - FrameTimeLog.Since(simEnd), drawTicks * 1000.0 / Stopwatch.Frequency, FrameTimeLog.Since(simEnd));
             drawTicks = 0;
 
-            if (!shownFirst) { shownFirst = true; Log.Info($"First frame shown {SinceStart():0} ms after start."); }
-            if (!shownScene && renderer.SawCamera) { shownScene = true; Log.Info($"First frame of the scene shown {SinceStart():0} ms after start."); }
+            if (!shownFirst) { shownFirst = true; Log.Info($"First frame shown {MemoryFigures.SinceStart():0} ms after start."); }
+            if (frames <= 8) _timeline.Mark("frame " + frames);
+            if (frames == 8 && times != null) Console.WriteLine(_timeline);
+            if (!shownScene && renderer.SawCamera) { shownScene = true; Log.Info($"First frame of the scene shown {MemoryFigures.SinceStart():0} ms after start."); }
             if (lastFrame > 0 && frames >= lastFrame) break;
         }
-        if (times != null) Console.WriteLine(times.Summary());
+        if (times != null)
+        {
+            Console.WriteLine(times.Summary());
+            Console.WriteLine(MemoryFigures.Line());
+        }
     }
-
-    private static double SinceStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 }
