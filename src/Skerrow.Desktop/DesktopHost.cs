@@ -138,6 +138,9 @@ internal sealed class DesktopHost
         renderer.Fonts.AtOnce = shots.Count > 0;
         var textures = renderer.Textures;
         using var warmer = new TextureWarmer(t => textures.Get(t), textures.IsCurrent, TextureWarmer.DefaultWorkers, uploadBudgetMs: 3);
+        // A scene's text sizes are rasterised on workers as it loads, before its screens first show them.
+        var fonts = renderer.Fonts;
+        SceneManager.SceneLoaded += _ => SceneFonts.Prepare(fonts, window.Area.Height / 1080f);
         engine.Draw = () =>
         {
             if (!drawStep) return;
@@ -217,6 +220,7 @@ internal sealed class DesktopHost
         {
             Console.WriteLine(times.Summary());
             Console.WriteLine(MemoryFigures.Line());
+            Console.WriteLine($"textures: {textures.Bytes / 1048576.0:0.0} MB on the GPU; font atlases: {fonts.AtlasBytes / 1048576.0:0.0} MB");
         }
     }
 }

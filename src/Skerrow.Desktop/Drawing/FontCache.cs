@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Diagnostics;
 using Raylib_cs;
 using Skerrow.Desktop.Diagnostics;
@@ -8,21 +7,24 @@ namespace Skerrow.Desktop.Drawing;
 
 /// <summary>The system font rasterised at the pixel sizes the window needs, so text is crisp at any size; raylib's own font when none loads.</summary>
 /// <remarks>
-/// Text drawn at a size not rasterised yet is drawn from the nearest atlas of its face while a worker rasterises the
-/// size (a big countdown takes some 40 ms), and sharp from the frame after; the first atlas of a face is made at once.
+/// Sizes a scene will use are asked for when it loads (<see cref="Prepare"/>) and rasterised on workers; text drawn at a
+/// size not made yet is drawn from the nearest atlas of its face while a worker rasterises the size (a big countdown
+/// takes some 40 ms), and sharp from the frame after. Finished atlases are uploaded one a frame. Only the atlas
+/// texture and the glyph metrics are kept, not the glyph bitmaps.
 /// </remarks>
 internal sealed unsafe class FontCache : IDisposable
 {
-    private const int MaxAtlases = 48;
+    private const int MaxAtlases = 64;
     private const int GlyphPadding = 4;
     private static readonly int[] Codepoints = BuildCodepoints();
 
     private readonly string?[] _paths = new string?[2];
     private readonly byte[]?[] _files = new byte[]?[2];
     private readonly Dictionary<int, AtlasFont> _atlases = new();
-    private readonly HashSet<int> _rasterising = new();
-    private readonly ConcurrentQueue<Rasterised> _rasterised = new();
+    private readonly Dictionary<int, int> _lastUsed = new();
+    private readonly List<(int Key, long Asked, Task<Rasterised> Work)> _inFlight = new();
     private AtlasFont? _builtIn;
+    private int _frame;
 
     public FontCache(string? regular, string? bold)
     {
@@ -40,74 +42,78 @@ internal sealed unsafe class FontCache : IDisposable
     /// <summary>Whether a system font is in use (false: the built-in fallback).</summary>
     public bool HasSystemFont => _paths[0] != null;
 
-    /// <summary>An atlas close above the wanted pixel size, loaded on first use.</summary>
+    /// <summary>Bytes of the atlas textures kept (as uploaded).</summary>
+    public long AtlasBytes { get; private set; }
+
+    /// <summary>Sizes being rasterised on workers.</summary>
+    public int Pending => _inFlight.Count;
+
+    /// <summary>An atlas close above the wanted pixel size, made now if it is not there (waiting for a worker already making it).</summary>
     public AtlasFont Get(float pixelSize, bool bold)
     {
         int face = bold ? 1 : 0;
-        string? path = _paths[face];
-        if (path == null) return BuiltIn();
+        if (_paths[face] == null) return BuiltIn();
         int size = Bucket(pixelSize);
         int key = size * 2 + face;
-        if (_atlases.TryGetValue(key, out var atlas)) return atlas;
-        if (_atlases.Count >= MaxAtlases) Clear();
+        if (_atlases.TryGetValue(key, out var atlas)) return Used(key, atlas);
         long start = Stopwatch.GetTimestamp();
-        var font = Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length);
-        TimeLog?.Note(bold ? "bold font " + size : "font " + size, FrameTimeLog.Since(start));
-        if (font.Texture.Id == 0 || font.GlyphCount == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        int flying = InFlight(key);
+        Rasterised made;
+        if (flying >= 0)
         {
-            Log.Warning($"Could not open the font \"{Path.GetFileName(path)}\"; text uses the built-in font.");
-            _paths[0] = _paths[1] = null;
-            return BuiltIn();
+            made = _inFlight[flying].Work.Result;
+            _inFlight.RemoveAt(flying);
         }
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        atlas = new AtlasFont(font, owned: true);
-        _atlases.Add(key, atlas);
-        return atlas;
+        else
+        {
+            var file = File(face);
+            made = file == null ? default : Rasterise(file, key, size);
+        }
+        atlas = Install(made);
+        TimeLog?.Note((bold ? "bold font " : "font ") + size + (flying >= 0 ? " (waited for its worker)" : ""), FrameTimeLog.Since(start));
+        return atlas ?? Get(pixelSize, bold);
     }
 
     /// <summary>The atlas for drawing at a pixel size: the exact one when it is there, else the nearest of its face while the exact one is made off the main thread.</summary>
     public AtlasFont GetForDrawing(float pixelSize, bool bold)
     {
         int face = bold ? 1 : 0;
-        string? path = _paths[face];
-        if (path == null) return BuiltIn();
+        if (_paths[face] == null) return BuiltIn();
         int size = Bucket(pixelSize);
         int key = size * 2 + face;
-        if (_atlases.TryGetValue(key, out var atlas)) return atlas;
+        if (_atlases.TryGetValue(key, out var atlas)) return Used(key, atlas);
         var nearest = AtOnce ? null : Nearest(face, size);
         if (nearest == null) return Get(pixelSize, bold);
-        if (_rasterising.Add(key))
-        {
-            var file = _files[face] ??= File.ReadAllBytes(path);
-            long asked = Stopwatch.GetTimestamp();
-            Task.Run(() => Rasterise(file, key, size, asked));
-        }
+        Start(key, size, face);
         return nearest;
     }
 
-    /// <summary>Main thread, once a frame: uploads the atlases the workers rasterised.</summary>
+    /// <summary>Starts rasterising a size on a worker unless it is made or being made (a scene asks for its sizes as it loads).</summary>
+    public void Prepare(float pixelSize, bool bold)
+    {
+        int face = bold ? 1 : 0;
+        if (_paths[face] == null) return;
+        int size = Bucket(pixelSize);
+        int key = size * 2 + face;
+        if (!_atlases.ContainsKey(key)) Start(key, size, face);
+    }
+
+    /// <summary>Main thread, once a frame: uploads one atlas a worker has finished.</summary>
     public void Step()
     {
-        while (_rasterised.TryDequeue(out var done))
+        _frame++;
+        for (int i = 0; i < _inFlight.Count; i++)
         {
-            _rasterising.Remove(done.Key);
-            if (done.Glyphs == null) continue;
+            var (key, asked, work) = _inFlight[i];
+            if (!work.IsCompleted) continue;
+            _inFlight.RemoveAt(i);
             long start = Stopwatch.GetTimestamp();
-            var texture = Raylib.LoadTextureFromImage(done.Atlas);
-            Raylib.UnloadImage(done.Atlas);
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            var font = new Font
-            {
-                BaseSize = done.Size,
-                GlyphCount = Codepoints.Length,
-                GlyphPadding = GlyphPadding,
-                Texture = texture,
-                Recs = done.Recs,
-                Glyphs = done.Glyphs,
-            };
-            if (_atlases.Count >= MaxAtlases) Clear();
-            _atlases[done.Key] = new AtlasFont(font, owned: true);
-            TimeLog?.Note($"{((done.Key & 1) == 1 ? "bold font " : "font ")}{done.Size} in the background {done.WaitedMs:0}, uploaded", FrameTimeLog.Since(start));
+            var made = work.Result;
+            int w = made.Atlas.Width, h = made.Atlas.Height;
+            bool installed = Install(made) != null;
+            if (installed) TimeLog?.Note($"{((key & 1) == 1 ? "bold font " : "font ")}{made.Size} ({w}x{h}) in the background {made.WaitedMs(asked):0}, uploaded", FrameTimeLog.Since(start));
+            // One upload a frame: a big atlas is a few milliseconds of its own.
+            return;
         }
     }
 
@@ -123,36 +129,126 @@ internal sealed unsafe class FontCache : IDisposable
 
     public void Dispose()
     {
-        Clear();
-        while (_rasterised.TryDequeue(out var left))
+        foreach (var (_, _, work) in _inFlight)
         {
+            // Workers are short; their results are freed here, not left behind.
+            var left = work.Result;
             if (left.Glyphs == null) continue;
             Raylib.UnloadImage(left.Atlas);
             Raylib.UnloadFontData(left.Glyphs, Codepoints.Length);
             Raylib.MemFree(left.Recs);
         }
+        _inFlight.Clear();
+        Clear();
+    }
+
+    private void Start(int key, int size, int face)
+    {
+        if (InFlight(key) >= 0) return;
+        var file = File(face);
+        if (file == null) return;
+        _inFlight.Add((key, Stopwatch.GetTimestamp(), Task.Run(() => Rasterise(file, key, size))));
+    }
+
+    private int InFlight(int key)
+    {
+        for (int i = 0; i < _inFlight.Count; i++)
+        {
+            if (_inFlight[i].Key == key) return i;
+        }
+        return -1;
+    }
+
+    private byte[]? File(int face)
+    {
+        if (_files[face] != null) return _files[face];
+        try { return _files[face] = System.IO.File.ReadAllBytes(_paths[face]!); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            FontFailed();
+            return null;
+        }
     }
 
     // What raylib's own TrueType loading does before its GPU upload: the glyphs, then the atlas image they are packed into.
-    private void Rasterise(byte[] file, int key, int size, long asked)
+    private static Rasterised Rasterise(byte[] file, int key, int size)
     {
         GlyphInfo* glyphs = null;
         Rectangle* recs = null;
         var atlas = default(Image);
-        try
+        fixed (byte* data = file)
+        fixed (int* codepoints = Codepoints)
         {
-            fixed (byte* data = file)
-            fixed (int* codepoints = Codepoints)
-            {
-                glyphs = Raylib.LoadFontData(data, file.Length, size, codepoints, Codepoints.Length, FontType.Default);
-                if (glyphs != null) atlas = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, size, GlyphPadding, 0);
-            }
+            glyphs = Raylib.LoadFontData(data, file.Length, size, codepoints, Codepoints.Length, FontType.Default);
+            if (glyphs != null) atlas = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, size, GlyphPadding, 0);
         }
-        finally
+        bool ok = glyphs != null && recs != null && atlas.Width > 0;
+        if (!ok && glyphs != null) Raylib.UnloadFontData(glyphs, Codepoints.Length);
+        return new Rasterised(key, size, ok ? glyphs : null, recs, atlas, Stopwatch.GetTimestamp());
+    }
+
+    // Uploads a rasterised size and keeps only its texture and metrics; null when the font could not be rasterised.
+    private AtlasFont? Install(Rasterised made)
+    {
+        if (made.Glyphs == null)
         {
-            bool ok = glyphs != null && recs != null && atlas.Width > 0;
-            _rasterised.Enqueue(new Rasterised(key, size, ok ? glyphs : null, recs, atlas, Stopwatch.GetElapsedTime(asked).TotalMilliseconds));
+            FontFailed();
+            return null;
         }
+        var texture = Raylib.LoadTextureFromImage(made.Atlas);
+        AtlasBytes += Raylib.GetPixelDataSize(made.Atlas.Width, made.Atlas.Height, made.Atlas.Format);
+        Raylib.UnloadImage(made.Atlas);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        var font = new Font
+        {
+            BaseSize = made.Size,
+            GlyphCount = Codepoints.Length,
+            GlyphPadding = GlyphPadding,
+            Texture = texture,
+            Recs = made.Recs,
+            Glyphs = made.Glyphs,
+        };
+        var atlas = new AtlasFont(font, owned: true);
+        Raylib.UnloadFontData(made.Glyphs, Codepoints.Length);
+        Raylib.MemFree(made.Recs);
+        if (_atlases.Count >= MaxAtlases) DropLeastUsed();
+        if (_atlases.Remove(made.Key, out var old)) Unload(old);
+        _atlases[made.Key] = atlas;
+        _lastUsed[made.Key] = _frame;
+        return atlas;
+    }
+
+    private void Unload(AtlasFont atlas)
+    {
+        if (!atlas.Owned) return;
+        var t = atlas.Texture;
+        AtlasBytes -= Raylib.GetPixelDataSize(t.Width, t.Height, t.Format);
+        Raylib.UnloadTexture(t);
+    }
+
+    private AtlasFont Used(int key, AtlasFont atlas)
+    {
+        _lastUsed[key] = _frame;
+        return atlas;
+    }
+
+    private void DropLeastUsed()
+    {
+        int oldest = -1, when = int.MaxValue;
+        foreach (var (key, frame) in _lastUsed)
+        {
+            if (frame < when) { when = frame; oldest = key; }
+        }
+        if (oldest < 0) return;
+        _lastUsed.Remove(oldest);
+        if (_atlases.Remove(oldest, out var gone)) Unload(gone);
+    }
+
+    private void FontFailed()
+    {
+        if (_paths[0] == null) return;
+        Log.Warning($"Could not open the font \"{Path.GetFileName(_paths[0])}\"; text uses the built-in font.");
+        _paths[0] = _paths[1] = null;
     }
 
     private AtlasFont? Nearest(int face, int size)
@@ -170,14 +266,16 @@ internal sealed unsafe class FontCache : IDisposable
 
     private readonly struct Rasterised
     {
-        public Rasterised(int key, int size, GlyphInfo* glyphs, Rectangle* recs, Image atlas, double waitedMs)
+        private readonly long _done;
+
+        public Rasterised(int key, int size, GlyphInfo* glyphs, Rectangle* recs, Image atlas, long done)
         {
             Key = key;
             Size = size;
             Glyphs = glyphs;
             Recs = recs;
             Atlas = atlas;
-            WaitedMs = waitedMs;
+            _done = done;
         }
 
         public int Key { get; }
@@ -185,7 +283,8 @@ internal sealed unsafe class FontCache : IDisposable
         public GlyphInfo* Glyphs { get; }
         public Rectangle* Recs { get; }
         public Image Atlas { get; }
-        public double WaitedMs { get; }
+
+        public double WaitedMs(long asked) => Stopwatch.GetElapsedTime(asked, _done).TotalMilliseconds;
     }
 
     private AtlasFont BuiltIn()
@@ -201,11 +300,9 @@ internal sealed unsafe class FontCache : IDisposable
 
     private void Clear()
     {
-        foreach (var atlas in _atlases.Values)
-        {
-            if (atlas.Owned) Raylib.UnloadFont(atlas.Font);
-        }
+        foreach (var atlas in _atlases.Values) Unload(atlas);
         _atlases.Clear();
+        _lastUsed.Clear();
     }
 
     private static int[] BuildCodepoints()

@@ -13,6 +13,9 @@ internal sealed class TextureCache : IDisposable
     /// <summary>Uploads so far (first uploads and re-uploads), for the debug overlay and tests.</summary>
     public int Uploads { get; private set; }
 
+    /// <summary>Bytes of the GPU copies (4 a pixel).</summary>
+    public long Bytes { get; private set; }
+
     /// <summary>Where painting and upload times go (--frame-times); null, and nothing is timed, otherwise.</summary>
     public FrameTimeLog? TimeLog { get; set; }
 
@@ -28,6 +31,7 @@ internal sealed class TextureCache : IDisposable
             long start = Stopwatch.GetTimestamp();
             entry = new Entry { Gpu = Upload(texture.Width, texture.Height, pixels), Version = texture.Version };
             _entries.Add(texture, entry);
+            Bytes += (long)texture.Width * texture.Height * 4;
             Uploads++;
             TimeLog?.Uploaded(texture.Name, FrameTimeLog.Since(start));
             // The GPU copy is what is drawn; a painted texture can be painted (or loaded) again should anyone ask.
