@@ -53,24 +53,38 @@ internal sealed class DesktopHost
         using var kept = dataDirectory != null ? new PaintedTextureStore(Path.Combine(AppPaths.TemporaryCachePath, "textures", PaintKeys.BuildId)) : null;
         kept?.PruneOtherBuilds();
         Texture.Store = kept;
-        using var engine = new Engine(new EngineOptions { Seed = seed, DataDirectory = dataDirectory, Headless = false, Services = services });
-        _timeline.Mark("engine");
-        using var backend = OnlineServices.Choose(engine, _options.Backend, dataDirectory);
-        _timeline.Mark("backend");
-        InputFeed.ApplyBindings(DesktopBindings.Keys);
-        GameContent.Install(engine);
-        _timeline.Mark("content");
-        if (_options.TestScene) HostCheckScene.Register();
-        if (_options.TimeOfDay != null || _options.DayLength != null || _options.Weather != null) SceneManager.SceneLoaded += PresetWorld;
-        string scene = _options.Scene ?? (_options.TestScene ? HostCheckScene.Name : GameContent.FirstScene);
-        // The command line's scene was checked before start; only a first scene not yet made can be missing here.
-        if (!SceneManager.IsRegistered(scene)) Log.Warning($"The first scene \"{scene}\" is not registered yet; the window stays empty.");
-        else SceneManager.LoadScene(scene);
+        // The engine and the content are made on a worker while this thread opens the window: neither needs the other.
+        Engine? made = null;
+        IDisposable? madeBackend = null;
+        (string? Regular, string? Bold) fontFiles = default;
+        var preparing = Task.Run(() =>
+        {
+            made = new Engine(new EngineOptions { Seed = seed, DataDirectory = dataDirectory, Headless = false, Services = services });
+            _timeline.Mark("engine");
+            madeBackend = OnlineServices.Choose(made, _options.Backend, dataDirectory);
+            _timeline.Mark("backend");
+            InputFeed.ApplyBindings(DesktopBindings.Keys);
+            GameContent.Install(made);
+            _timeline.Mark("content");
+            if (_options.TestScene) HostCheckScene.Register();
+            if (_options.TimeOfDay != null || _options.DayLength != null || _options.Weather != null) SceneManager.SceneLoaded += PresetWorld;
+            string scene = _options.Scene ?? (_options.TestScene ? HostCheckScene.Name : GameContent.FirstScene);
+            // The command line's scene was checked before start; only a first scene not yet made can be missing here.
+            if (!SceneManager.IsRegistered(scene)) Log.Warning($"The first scene \"{scene}\" is not registered yet; the window stays empty.");
+            else SceneManager.LoadScene(scene);
+            _timeline.Mark("scene asked");
+            fontFiles = (FontLocator.Find(bold: false), FontLocator.Find(bold: true));
+        });
 
-        _timeline.Mark("scene asked");
         bool scripted = _options.LastFrame > 0 && _options.FixedStep;
         using var window = new DesktopWindow();
-        if (!window.Open(_options, uncapped: scripted))
+        bool opened = window.Open(_options, uncapped: scripted);
+        _timeline.Mark("window");
+        // Rethrows what went wrong on the worker, as if it had happened here.
+        preparing.GetAwaiter().GetResult();
+        using var engine = made!;
+        using var backend = madeBackend!;
+        if (!opened)
         {
             Console.Error.WriteLine("error: could not open a window (is there a display?).");
             return 1;
@@ -96,7 +110,7 @@ internal sealed class DesktopHost
             }
         }
         using var driver = new InputDriver(record);
-        using var renderer = new HostRenderer();
+        using var renderer = new HostRenderer(fontFiles.Regular, fontFiles.Bold);
         _timeline.Mark("renderer");
         using var audio = new DesktopAudio(enabled: true);
         _timeline.Mark("audio");

@@ -8,8 +8,15 @@ internal sealed class StartupTimeline
 {
     private readonly StringBuilder _line = new("start-up:");
 
-    /// <summary>A step ended now.</summary>
-    public void Mark(string step) => _line.Append(CultureInfo.InvariantCulture, $" {step} {MemoryFigures.SinceStart():0};");
+    /// <summary>A step ended now (on any thread: the window opens while the content is made).</summary>
+    public void Mark(string step)
+    {
+        double ms = MemoryFigures.SinceStart();
+        lock (_line) _line.Append(CultureInfo.InvariantCulture, $" {step} {ms:0};");
+    }
 
-    public override string ToString() => _line.ToString();
+    public override string ToString()
+    {
+        lock (_line) return _line.ToString();
+    }
 }
