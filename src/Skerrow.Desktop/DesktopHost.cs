@@ -193,6 +193,8 @@ internal sealed class DesktopHost
             warmer.Step();
             if (warmer.JustFinished && times != null) Console.WriteLine($"Textures warmed up: {warmer.Warmed} in {warmer.LastWarmUpMs:0} ms, by frame {frames}.");
             int steps = clock.Advance(wall);
+            // The first pass runs a game frame at once (the first scene loads in it) rather than showing an empty window.
+            if (frames == 0) steps = Math.Max(steps, 1);
             Raylib.BeginDrawing();
             renderer.BeginFrame();
             drawn = false;
