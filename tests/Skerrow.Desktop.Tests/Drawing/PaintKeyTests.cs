@@ -6,6 +6,8 @@ using Skerrow.Platform.Scenes;
 
 namespace Skerrow.Desktop.Tests.Drawing;
 
+// Its own engine, and the textures' shared store left alone: with the store's tests, apart from the rest.
+[Collection("texture store")]
 public sealed class PaintKeyTests
 {
     [Fact]
