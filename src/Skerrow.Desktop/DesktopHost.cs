@@ -146,7 +146,17 @@ internal sealed class DesktopHost
         long drawTicks = 0;
         GameArea area = window.Area;
         var times = _options.FrameTimes ? new FrameTimeLog(Console.Out) : null;
-        if (times != null) SceneManager.SceneLoaded += s => Console.WriteLine($"Scene \"{s.Name}\" loaded in game frame {engine.Clock.FrameCount}.");
+        // With --frame-times: when each scene loads, and how long after the press that led to it its first frame showed.
+        long lastPress = 0;
+        string? loading = null;
+        if (times != null)
+        {
+            SceneManager.SceneLoaded += s =>
+            {
+                Console.WriteLine($"Scene \"{s.Name}\" loaded in game frame {engine.Clock.FrameCount}.");
+                loading = s.Name;
+            };
+        }
         renderer.Textures.TimeLog = times;
         renderer.Fonts.TimeLog = times;
         renderer.Fonts.AtOnce = shots.Count > 0;
@@ -211,6 +221,7 @@ internal sealed class DesktopHost
             long simEnd = Stopwatch.GetTimestamp();
             // Read through the engine, so a script can show the overlay too; only after a frame ran, or one press would count many times.
             if (steps > 0 && PlayerInput.GetKeyDown(Key.F3)) renderer.Overlay.Visible = !renderer.Overlay.Visible;
+            if (times != null && steps > 0 && (PlayerInput.GetMouseButtonDown(0) || PlayerInput.GetButtonDown("Submit"))) lastPress = now;
             if (!drawn) renderer.DrawScene(engine, area);
             audio.Update(engine);
             _haptics?.Update();
@@ -223,6 +234,11 @@ internal sealed class DesktopHost
                 if (!WindowCapture.Save(shot.Path, out var error)) Log.Error($"Screenshot failed: {error}");
             }
             Raylib.EndDrawing();
+            if (loading != null && lastPress != 0)
+            {
+                Console.WriteLine($"Scene \"{loading}\" first shown {FrameTimeLog.Since(lastPress):0} ms after the press that led to it.");
+                loading = null;
+            }
             times?.Phases(FrameTimeLog.Since(simStart) - FrameTimeLog.Since(simEnd), drawTicks * 1000.0 / Stopwatch.Frequency, FrameTimeLog.Since(simEnd));
             drawTicks = 0;
 

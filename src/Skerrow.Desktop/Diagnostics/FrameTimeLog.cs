@@ -83,7 +83,8 @@ internal sealed class FrameTimeLog
         foreach (var ms in sorted) if (ms > 20) over++;
         double median = sorted[sorted.Length / 2], worst = sorted[^1];
         double fps = 1000 * sorted.Length / _frames.Sum();
-        // A late frame is the presenter's when the rest of it would have fitted beside a usual present.
+        // A late frame is the presenter's when the game's own work in it (all but presenting) took under half a frame:
+        // presenting 1080p in software alone takes most of a frame.
         var presents = _presents.ToArray();
         Array.Sort(presents);
         double usualPresent = presents[presents.Length / 2];
@@ -93,12 +94,12 @@ internal sealed class FrameTimeLog
         foreach (var (frame, ms, present) in _late)
         {
             worstOwn = Math.Max(worstOwn, ms - present);
-            if (ms - present + usualPresent <= SlowMs) continue;
+            if (ms - present <= SlowMs / 2) continue;
             own++;
             if (own <= 12) ownFrames.Append(CultureInfo.InvariantCulture, $" {frame}");
         }
         return string.Create(CultureInfo.InvariantCulture,
-            $"frame times: {sorted.Length} frames, median {median:0.00} ms, max {worst:0.0} ms, {over} over 20 ms, {fps:0.0} fps; after the first second {_late.Count} over {SlowMs} ms: {_late.Count - own} the presenter's (median present {usualPresent:0.0} ms), {own} of the game's own (worst work besides presenting {worstOwn:0.0} ms){(own > 0 ? ": frames" + ownFrames : "")}");
+            $"frame times: {sorted.Length} frames, median {median:0.00} ms, max {worst:0.0} ms, {over} over 20 ms, {fps:0.0} fps; after the first second {_late.Count} over {SlowMs} ms: {_late.Count - own} the presenter's (median present {usualPresent:0.0} ms), {own} of the game's own (work besides presenting over {SlowMs / 2} ms; the worst {worstOwn:0.0} ms){(own > 0 ? ": frames" + ownFrames : "")}");
     }
 
     /// <summary>Milliseconds since a Stopwatch timestamp.</summary>

@@ -16,6 +16,8 @@ internal sealed unsafe class FontCache : IDisposable
 {
     private const int MaxAtlases = 64;
     private const int GlyphPadding = 4;
+    // An atlas finished on a worker goes up this many bytes a frame (about a millisecond's worth in software GL).
+    private const int BandBytes = 1 << 20;
     private static readonly int[] Codepoints = BuildCodepoints();
 
     private readonly string?[] _paths = new string?[2];
@@ -25,6 +27,10 @@ internal sealed unsafe class FontCache : IDisposable
     private readonly List<(int Key, long Asked, Task<Rasterised> Work)> _inFlight = new();
     private AtlasFont? _builtIn;
     private int _frame;
+    private Rasterised _uploading;
+    private Texture2D _uploadingGpu;
+    private int _uploadedRows;
+    private long _uploadingAsked;
 
     public FontCache(string? regular, string? bold)
     {
@@ -57,6 +63,13 @@ internal sealed unsafe class FontCache : IDisposable
         int key = size * 2 + face;
         if (_atlases.TryGetValue(key, out var atlas)) return Used(key, atlas);
         long start = Stopwatch.GetTimestamp();
+        if (_uploading.Glyphs != null && _uploading.Key == key)
+        {
+            // Going up in bands: the rest at once, as it is needed now.
+            atlas = ContinueUpload(int.MaxValue);
+            TimeLog?.Note((bold ? "bold font " : "font ") + size + " (finished its upload)", FrameTimeLog.Since(start));
+            return atlas!;
+        }
         int flying = InFlight(key);
         Rasterised made;
         if (flying >= 0)
@@ -98,23 +111,61 @@ internal sealed unsafe class FontCache : IDisposable
         if (!_atlases.ContainsKey(key)) Start(key, size, face);
     }
 
-    /// <summary>Main thread, once a frame: uploads one atlas a worker has finished.</summary>
+    /// <summary>Main thread, once a frame: uploads a band of an atlas a worker has finished (about a millisecond's worth).</summary>
     public void Step()
     {
         _frame++;
-        for (int i = 0; i < _inFlight.Count; i++)
+        if (_uploading.Glyphs != null)
         {
-            var (key, asked, work) = _inFlight[i];
-            if (!work.IsCompleted) continue;
-            _inFlight.RemoveAt(i);
-            long start = Stopwatch.GetTimestamp();
-            var made = work.Result;
-            int w = made.Atlas.Width, h = made.Atlas.Height;
-            bool installed = Install(made) != null;
-            if (installed) TimeLog?.Note($"{((key & 1) == 1 ? "bold font " : "font ")}{made.Size} ({w}x{h}) in the background {made.WaitedMs(asked):0}, uploaded", FrameTimeLog.Since(start));
-            // One upload a frame: a big atlas is a few milliseconds of its own.
+            ContinueUpload(BandBytes);
             return;
         }
+        for (int i = 0; i < _inFlight.Count; i++)
+        {
+            var (_, asked, work) = _inFlight[i];
+            if (!work.IsCompleted) continue;
+            _inFlight.RemoveAt(i);
+            var made = work.Result;
+            if (made.Glyphs == null)
+            {
+                FontFailed();
+                return;
+            }
+            _uploading = made;
+            _uploadingAsked = asked;
+            _uploadedRows = 0;
+            _uploadingGpu = new Texture2D
+            {
+                Id = Rlgl.LoadTexture(null, made.Atlas.Width, made.Atlas.Height, made.Atlas.Format, 1),
+                Width = made.Atlas.Width,
+                Height = made.Atlas.Height,
+                Mipmaps = 1,
+                Format = made.Atlas.Format,
+            };
+            ContinueUpload(BandBytes);
+            return;
+        }
+    }
+
+    // Uploads up to a number of bytes of the atlas going up; the atlas once it is all there.
+    private AtlasFont? ContinueUpload(int bytes)
+    {
+        long start = Stopwatch.GetTimestamp();
+        var made = _uploading;
+        int width = made.Atlas.Width, height = made.Atlas.Height;
+        int rowBytes = Raylib.GetPixelDataSize(width, 1, made.Atlas.Format);
+        int rows = Math.Clamp(bytes / Math.Max(1, rowBytes), 1, height - _uploadedRows);
+        Raylib.UpdateTextureRec(_uploadingGpu, new Rectangle(0, _uploadedRows, width, rows), (byte*)made.Atlas.Data + (long)_uploadedRows * rowBytes);
+        _uploadedRows += rows;
+        if (_uploadedRows < height)
+        {
+            TimeLog?.Note($"{((made.Key & 1) == 1 ? "bold font " : "font ")}{made.Size} rows to {_uploadedRows} of {height}", FrameTimeLog.Since(start));
+            return null;
+        }
+        _uploading = default;
+        var atlas = Install(made, _uploadingGpu);
+        TimeLog?.Note($"{((made.Key & 1) == 1 ? "bold font " : "font ")}{made.Size} ({width}x{height}) in the background {made.WaitedMs(_uploadingAsked):0}, uploaded", FrameTimeLog.Since(start));
+        return atlas;
     }
 
     /// <summary>Rounds a pixel size up to a step, so a resized window reuses a few atlases.</summary>
@@ -139,12 +190,20 @@ internal sealed unsafe class FontCache : IDisposable
             Raylib.MemFree(left.Recs);
         }
         _inFlight.Clear();
+        if (_uploading.Glyphs != null)
+        {
+            Raylib.UnloadTexture(_uploadingGpu);
+            Raylib.UnloadImage(_uploading.Atlas);
+            Raylib.UnloadFontData(_uploading.Glyphs, Codepoints.Length);
+            Raylib.MemFree(_uploading.Recs);
+            _uploading = default;
+        }
         Clear();
     }
 
     private void Start(int key, int size, int face)
     {
-        if (InFlight(key) >= 0) return;
+        if (InFlight(key) >= 0 || (_uploading.Glyphs != null && _uploading.Key == key)) return;
         var file = File(face);
         if (file == null) return;
         _inFlight.Add((key, Stopwatch.GetTimestamp(), Task.Run(() => Rasterise(file, key, size))));
@@ -188,14 +247,14 @@ internal sealed unsafe class FontCache : IDisposable
     }
 
     // Uploads a rasterised size and keeps only its texture and metrics; null when the font could not be rasterised.
-    private AtlasFont? Install(Rasterised made)
+    private AtlasFont? Install(Rasterised made, Texture2D? uploaded = null)
     {
         if (made.Glyphs == null)
         {
             FontFailed();
             return null;
         }
-        var texture = Raylib.LoadTextureFromImage(made.Atlas);
+        var texture = uploaded ?? Raylib.LoadTextureFromImage(made.Atlas);
         AtlasBytes += Raylib.GetPixelDataSize(made.Atlas.Width, made.Atlas.Height, made.Atlas.Format);
         Raylib.UnloadImage(made.Atlas);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);

@@ -58,6 +58,9 @@ public sealed class Texture
     /// <summary>True while the pixels are in memory (painted and not released).</summary>
     public bool IsPainted => Volatile.Read(ref _pixels) != null;
 
+    /// <summary>True once pixels were set on it (captures, render results): its picture is no longer its painting's.</summary>
+    public bool IsRepainted => Volatile.Read(ref _repainted);
+
     /// <summary>True once the pixels have been made at least once (they may since have been released).</summary>
     public bool EverPainted => Volatile.Read(ref _everPainted);
 
@@ -111,7 +114,7 @@ public sealed class Texture
         lock (_gate)
         {
             Version++;
-            _repainted = true;
+            Volatile.Write(ref _repainted, true);
             Volatile.Write(ref _everPainted, true);
             Volatile.Write(ref _pixels, pixels);
         }
