@@ -8,9 +8,10 @@ namespace Skerrow.Desktop.Drawing;
 /// <summary>The system font rasterised at the pixel sizes the window needs, so text is crisp at any size; raylib's own font when none loads.</summary>
 /// <remarks>
 /// Sizes a scene will use are asked for when it loads (<see cref="Prepare"/>) and rasterised on workers; text drawn at a
-/// size not made yet is drawn from the nearest atlas of its face while a worker rasterises the size (a big countdown
-/// takes some 40 ms), and sharp from the frame after. Finished atlases are uploaded one a frame. Only the atlas
-/// texture and the glyph metrics are kept, not the glyph bitmaps.
+/// size not made yet is drawn from the nearest atlas of its face, and once it has been drawn at that size for a few
+/// frames running (not a tween passing through) a worker rasterises the size (a big countdown takes some 40 ms).
+/// Finished atlases go up in bands over a few frames. Only the atlas texture and the glyph metrics are kept, not the
+/// glyph bitmaps.
 /// </remarks>
 internal sealed unsafe class FontCache : IDisposable
 {
@@ -18,12 +19,15 @@ internal sealed unsafe class FontCache : IDisposable
     private const int GlyphPadding = 4;
     // An atlas finished on a worker goes up this many bytes a frame (about a millisecond's worth in software GL).
     private const int BandBytes = 1 << 20;
+    // A size drawn this many frames running is made; one a tween passes through is drawn from the nearest meanwhile.
+    private const int SteadyFrames = 10;
     private static readonly int[] Codepoints = BuildCodepoints();
 
     private readonly string?[] _paths = new string?[2];
     private readonly byte[]?[] _files = new byte[]?[2];
     private readonly Dictionary<int, AtlasFont> _atlases = new();
     private readonly Dictionary<int, int> _lastUsed = new();
+    private readonly Dictionary<int, (int Since, int Last)> _asked = new();
     private readonly List<(int Key, long Asked, Task<Rasterised> Work)> _inFlight = new();
     private AtlasFont? _builtIn;
     private int _frame;
@@ -97,7 +101,10 @@ internal sealed unsafe class FontCache : IDisposable
         if (_atlases.TryGetValue(key, out var atlas)) return Used(key, atlas);
         var nearest = AtOnce ? null : Nearest(face, size);
         if (nearest == null) return Get(pixelSize, bold);
-        Start(key, size, face);
+        var (since, last) = _asked.GetValueOrDefault(key, (_frame, _frame));
+        if (last < _frame - 1) since = _frame;
+        _asked[key] = (since, _frame);
+        if (_frame - since >= SteadyFrames) Start(key, size, face);
         return nearest;
     }
 
