@@ -147,7 +147,7 @@ internal sealed class DesktopHost
         GameArea area = window.Area;
         var times = _options.FrameTimes ? new FrameTimeLog(Console.Out) : null;
         // With --frame-times: when each scene loads, and how long after the press that led to it its first frame showed.
-        long lastPress = 0;
+        long lastPress = 0, pressBeforeLoad = 0;
         string? loading = null;
         if (times != null)
         {
@@ -155,6 +155,7 @@ internal sealed class DesktopHost
             {
                 Console.WriteLine($"Scene \"{s.Name}\" loaded in game frame {engine.Clock.FrameCount}.");
                 loading = s.Name;
+                pressBeforeLoad = lastPress;
             };
         }
         renderer.Textures.TimeLog = times;
@@ -234,9 +235,9 @@ internal sealed class DesktopHost
                 if (!WindowCapture.Save(shot.Path, out var error)) Log.Error($"Screenshot failed: {error}");
             }
             Raylib.EndDrawing();
-            if (loading != null && lastPress != 0)
+            if (loading != null)
             {
-                Console.WriteLine($"Scene \"{loading}\" first shown {FrameTimeLog.Since(lastPress):0} ms after the press that led to it.");
+                if (pressBeforeLoad != 0) Console.WriteLine($"Scene \"{loading}\" first shown {FrameTimeLog.Since(pressBeforeLoad):0} ms after the press that led to it.");
                 loading = null;
             }
             times?.Phases(FrameTimeLog.Since(simStart) - FrameTimeLog.Since(simEnd), drawTicks * 1000.0 / Stopwatch.Frequency, FrameTimeLog.Since(simEnd));
