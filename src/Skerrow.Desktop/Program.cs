@@ -23,6 +23,8 @@ public static class Program
             return 0;
         }
         if (options.BenchDraw) return NoDisplay() ?? DrawBench.Run(options);
+        if (options.BareWindow) return NoDisplay() ?? BareWindow.Run(options);
+        if (options.BenchStart || options.BenchMemory) return NoDisplay() ?? StartBench.Run(options);
 
         var script = new List<InputEvent>();
         if (options.InputScript != null)

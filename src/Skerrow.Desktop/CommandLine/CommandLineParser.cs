@@ -53,6 +53,9 @@ internal static class CommandLineParser
                 case "--fullscreen": o.WindowMode = WindowMode.Fullscreen; break;
                 case "--fixed-step": o.FixedStep = true; break;
                 case "--bench-draw": o.BenchDraw = true; break;
+                case "--bench-start": o.BenchStart = true; break;
+                case "--bench-memory": o.BenchMemory = true; break;
+                case "--bare-window": o.BareWindow = true; break;
                 case "--test-scene": o.TestScene = true; break;
                 case "--frame-times": o.FrameTimes = true; break;
                 case "--size":

@@ -41,6 +41,15 @@ internal sealed class HostOptions
     /// <summary>Runs the drawing benchmark instead of the game.</summary>
     public bool BenchDraw { get; set; }
 
+    /// <summary>Measures the first frame of the first scene against a bare raylib window, in turns, in child processes.</summary>
+    public bool BenchStart { get; set; }
+
+    /// <summary>Measures resident memory after a minute of play against a bare raylib window's peak, in turns.</summary>
+    public bool BenchMemory { get; set; }
+
+    /// <summary>A bare raylib window (the benchmarks' yardstick): its first frame, then --frames frames at 60 a second.</summary>
+    public bool BareWindow { get; set; }
+
     /// <summary>Prints slow frames with what was painted and uploaded in them, and a summary of frame times at the end.</summary>
     public bool FrameTimes { get; set; }
 

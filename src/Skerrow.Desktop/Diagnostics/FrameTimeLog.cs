@@ -11,12 +11,15 @@ internal sealed class FrameTimeLog
     public const double SlowMs = 17.5;
 
     private readonly List<double> _frames = new(4096);
+    private readonly List<double> _presents = new(4096);
+    private readonly List<(int Frame, double Ms, double PresentMs)> _late = new();
     private readonly StringBuilder _work = new();
     private readonly TextWriter _out;
     private int _painted, _uploaded;
     private double _paintMs, _uploadMs;
     private double _simMs, _drawMs, _presentMs;
     private int _gcs;
+    private double _wallMs;
 
     public FrameTimeLog(TextWriter output) => _out = output;
 
@@ -51,7 +54,13 @@ internal sealed class FrameTimeLog
     public void FrameEnded(int frame, double ms)
     {
         // The first interval is start-up, which has its own line.
-        if (frame > 1) _frames.Add(ms);
+        if (frame > 1)
+        {
+            _frames.Add(ms);
+            _presents.Add(_presentMs);
+            _wallMs += ms;
+            if (_wallMs > 1000 && ms > SlowMs) _late.Add((frame, ms, _presentMs));
+        }
         int gcs = GC.CollectionCount(0);
         if (frame > 1 && ms > SlowMs)
         {
@@ -74,8 +83,23 @@ internal sealed class FrameTimeLog
         foreach (var ms in sorted) if (ms > 20) over++;
         double median = sorted[sorted.Length / 2], worst = sorted[^1];
         double fps = 1000 * sorted.Length / _frames.Sum();
+        // A late frame is the presenter's when the game's own work in it (all but presenting) took under half a frame:
+        // presenting 1080p in software alone takes most of a frame.
+        var presents = _presents.ToArray();
+        Array.Sort(presents);
+        double usualPresent = presents[presents.Length / 2];
+        int own = 0;
+        double worstOwn = 0;
+        var ownFrames = new StringBuilder();
+        foreach (var (frame, ms, present) in _late)
+        {
+            worstOwn = Math.Max(worstOwn, ms - present);
+            if (ms - present <= SlowMs / 2) continue;
+            own++;
+            if (own <= 12) ownFrames.Append(CultureInfo.InvariantCulture, $" {frame}");
+        }
         return string.Create(CultureInfo.InvariantCulture,
-            $"frame times: {sorted.Length} frames, median {median:0.00} ms, max {worst:0.0} ms, {over} over 20 ms, {fps:0.0} fps");
+            $"frame times: {sorted.Length} frames, median {median:0.00} ms, max {worst:0.0} ms, {over} over 20 ms, {fps:0.0} fps; after the first second {_late.Count} over {SlowMs} ms: {_late.Count - own} the presenter's (median present {usualPresent:0.0} ms), {own} of the game's own (work besides presenting over {SlowMs / 2} ms; the worst {worstOwn:0.0} ms){(own > 0 ? ": frames" + ownFrames : "")}");
     }
 
     /// <summary>Milliseconds since a Stopwatch timestamp.</summary>

@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace Skerrow.Desktop.Drawing;
 
-/// <summary>One font rasterised at one pixel size: its atlas texture and the metrics of each glyph, copied out once.</summary>
+/// <summary>One font rasterised at one pixel size: its atlas texture and the metrics of each glyph, copied out once (the glyph bitmaps are not kept).</summary>
 internal sealed class AtlasFont
 {
     private readonly int[] _latin = new int[256];
@@ -12,7 +12,7 @@ internal sealed class AtlasFont
 
     public unsafe AtlasFont(Font font, bool owned)
     {
-        Font = font;
+        Texture = font.Texture;
         Owned = owned;
         BaseSize = font.BaseSize;
         TextureId = font.Texture.Id;
@@ -33,9 +33,10 @@ internal sealed class AtlasFont
         _fallback = _latin['?'] >= 0 ? _latin['?'] : 0;
     }
 
-    public Font Font { get; }
+    /// <summary>The atlas texture.</summary>
+    public Texture2D Texture { get; }
 
-    /// <summary>Whether this atlas was loaded here (and must be unloaded); raylib's built-in font is not.</summary>
+    /// <summary>Whether this atlas was loaded here (and its texture must be unloaded); raylib's built-in font is not.</summary>
     public bool Owned { get; }
 
     /// <summary>The pixel height the glyphs were rasterised at.</summary>

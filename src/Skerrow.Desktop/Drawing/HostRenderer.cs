@@ -12,11 +12,18 @@ internal sealed class HostRenderer : IDisposable
     private bool _clearPending;
 
     public HostRenderer()
+        : this(FontLocator.Find(bold: false), FontLocator.Find(bold: true))
+    {
+    }
+
+    /// <param name="regularFont">The regular face's file, or null for raylib's built-in font.</param>
+    /// <param name="boldFont">The bold face's file, or null for the regular one.</param>
+    public HostRenderer(string? regularFont, string? boldFont)
     {
         _white = TextureCache.Upload(1, 1, new byte[] { 255, 255, 255, 255 });
         Batch = new QuadBatch { White = _white.Id };
         Textures = new TextureCache();
-        Fonts = new FontCache(FontLocator.Find(bold: false), FontLocator.Find(bold: true));
+        Fonts = new FontCache(regularFont, boldFont);
         Text = new TextDrawer(Batch, Fonts);
         World = new WorldDrawer(Batch, Textures);
         UI = new UIDrawer(Batch, Textures, Text);

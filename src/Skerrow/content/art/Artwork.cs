@@ -18,7 +18,7 @@ public static class Artwork
     public static Texture Texture(string name, int width, int height, Action<Painter> paint, float pixelScale = 1f)
     {
         ArgumentNullException.ThrowIfNull(paint);
-        return new Texture(name, width, height, t => Render(t.Width, t.Height, paint, pixelScale));
+        return new Texture(name, width, height, t => Render(t.Width, t.Height, paint, pixelScale), PaintKeys.Of(name, width, height, pixelScale, paint));
     }
 
     /// <summary>A world sprite over its own lazily painted texture; line weights follow its pixels-per-unit.</summary>

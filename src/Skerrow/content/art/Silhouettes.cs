@@ -19,7 +19,8 @@ public static class Silhouettes
             if (!Textures.TryGetValue(sprite.Texture, out var texture))
             {
                 var source = sprite.Texture;
-                texture = new Texture(source.Name + " Silhouette", (source.Width + 1) / 2, (source.Height + 1) / 2, t => Whiten(source, t));
+                int w = (source.Width + 1) / 2, h = (source.Height + 1) / 2;
+                texture = new Texture(source.Name + " Silhouette", w, h, t => Whiten(source, t), PaintKeys.Derived(source, "silhouette", w, h));
                 Textures[source] = texture;
             }
             var r = sprite.Rect;
