@@ -58,7 +58,9 @@ internal sealed partial class BroadPhase
             slot = _slotTop++;
         }
         _colliders[slot] = collider;
-        _proxies[slot] = new Proxy { LayerBit = 1, FirstNode = -1, BigIndex = -1, KindIndex = -1 };
+        // A slot freed since the last search may still wait among the changed ones; it stays there once.
+        bool queued = _proxies[slot].Queued;
+        _proxies[slot] = new Proxy { LayerBit = 1, FirstNode = -1, BigIndex = -1, KindIndex = -1, Queued = queued };
         return slot;
     }
 
@@ -73,6 +75,7 @@ internal sealed partial class BroadPhase
     /// <summary>Sets a proxy's box, relinking it only when it covers other cells than before.</summary>
     public void Move(int slot, float minX, float minY, float maxX, float maxY)
     {
+        Changed(slot);
         ref var p = ref _proxies[slot];
         p.MinX = minX; p.MinY = minY; p.MaxX = maxX; p.MaxY = maxY;
         int x0 = Cell(minX), y0 = Cell(minY), x1 = Cell(maxX), y1 = Cell(maxY);
@@ -129,12 +132,15 @@ internal sealed partial class BroadPhase
     private void SetMask(int slot, int mask)
     {
         ref var p = ref _proxies[slot];
+        if (p.Mask == mask) return;
+        Changed(slot);
         p.Mask = mask;
         for (int node = p.FirstNode; node >= 0; node = _nodes[node].Sibling) _entries[_nodes[node].Entry].Mask = mask;
     }
 
     private void Place(int slot)
     {
+        Changed(slot);
         ref var p = ref _proxies[slot];
         p.Placed = true;
         int k = (int)p.Kind;
@@ -185,6 +191,7 @@ internal sealed partial class BroadPhase
     {
         ref var p = ref _proxies[slot];
         if (!p.Placed) return;
+        Changed(slot);
         p.Placed = false;
         int k = (int)p.Kind;
         RemoveAt(_kindList[k], ref _kindCount[k], p.KindIndex, forBig: false);
@@ -252,9 +259,13 @@ internal sealed partial class BroadPhase
         public int FirstNode, FirstCell, FirstEntry, KindIndex, BigIndex;
         public int Layer, LayerBit, Mask, BodyId;
         public int Stamp;
+        /// <summary>The search round that last tested this proxy's pairs again.</summary>
+        public int CheckedRound;
         public ProxyKind Kind;
         public ProxyFlags Flags;
         public bool Placed;
+        /// <summary>Waiting among the changed proxies for the next search.</summary>
+        public bool Queued;
 
         public readonly bool IsTrigger => (Flags & ProxyFlags.Trigger) != 0;
     }

@@ -10,7 +10,13 @@ namespace Skerrow.Platform.Physics;
 internal sealed class ContactCache
 {
     private ContactPair[] _pairs = new ContactPair[64];
+    // Slots in use, ended pairs among them until the next compaction; and the pairs still touching.
     private int _count;
+    private int _live;
+    private int _step;
+    // Pairs ended since the last step began, whose records come back then.
+    private int[] _ended = new int[16];
+    private int _endedCount;
     // Lookup only; order comes from the array, never from the dictionary.
     private readonly PairIndex _index = new();
     private PendingEvent[] _events = new PendingEvent[64];
@@ -18,21 +24,37 @@ internal sealed class ContactCache
     private bool _dispatching;
     private readonly Stack<Collision2D> _records = new();
 
-    public int Count => _count;
+    public int Count => _live;
 
-    /// <summary>Drops ended pairs and marks the rest unseen, before a step's detection.</summary>
+    /// <summary>Starts a step's detection (every pair unseen), and hands the records of ended pairs back.</summary>
     public void BeginStep()
+    {
+        _step++;
+        for (int i = 0; i < _endedCount; i++)
+        {
+            ref var p = ref _pairs[_ended[i]];
+            // Its exit went out in the step it ended.
+            if (p.RecordA != null)
+            {
+                _records.Push(p.RecordA);
+                _records.Push(p.RecordB!);
+                p.RecordA = p.RecordB = null;
+            }
+        }
+        _endedCount = 0;
+        // Ended pairs are closed up only once they make half the list: a pair ending near the front every step
+        // would otherwise move and look up again every pair after it.
+        int dead = _count - _live;
+        if (dead > 0 && dead * 2 >= _count) Compact();
+    }
+
+    private void Compact()
     {
         int w = 0;
         for (int r = 0; r < _count; r++)
         {
             ref var p = ref _pairs[r];
-            if (p.Dead)
-            {
-                if (p.RecordA != null) { _records.Push(p.RecordA); _records.Push(p.RecordB!); }
-                continue;
-            }
-            p.Seen = false;
+            if (p.Dead) continue;
             if (w != r)
             {
                 _pairs[w] = p;
@@ -50,12 +72,12 @@ internal sealed class ContactCache
         ulong key = a.Id < b.Id ? ((ulong)(uint)a.Id << 32) | (uint)b.Id : ((ulong)(uint)b.Id << 32) | (uint)a.Id;
         if (_index.TryGetValue(key, out int at))
         {
-            _pairs[at].Seen = true;
+            _pairs[at].SeenStep = _step;
             return;
         }
         if (_count == _pairs.Length) Array.Resize(ref _pairs, _count * 2);
         ref var p = ref _pairs[_count];
-        p = new ContactPair { A = a, B = b, Key = key, Trigger = trigger, Seen = true };
+        p = new ContactPair { A = a, B = b, Key = key, Trigger = trigger, SeenStep = _step };
         if (!trigger)
         {
             p.RecordA = TakeRecord(b, a);
@@ -63,6 +85,7 @@ internal sealed class ContactCache
         }
         a.PairCount++;
         b.PairCount++;
+        _live++;
         _index.Set(key, _count);
         Queue(_count, true);
         _count++;
@@ -73,7 +96,7 @@ internal sealed class ContactCache
     {
         for (int i = 0; i < _count; i++)
         {
-            if (!_pairs[i].Seen && !_pairs[i].Dead) End(i);
+            if (_pairs[i].SeenStep != _step && !_pairs[i].Dead) End(i);
         }
     }
 
@@ -121,6 +144,9 @@ internal sealed class ContactCache
     {
         ref var p = ref _pairs[i];
         p.Dead = true;
+        _live--;
+        if (_endedCount == _ended.Length) Array.Resize(ref _ended, _endedCount * 2);
+        _ended[_endedCount++] = i;
         p.A.PairCount--;
         p.B.PairCount--;
         _index.Remove(p.Key);

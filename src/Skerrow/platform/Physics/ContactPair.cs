@@ -7,7 +7,8 @@ internal struct ContactPair
     public Collider2D B;
     public ulong Key;
     public bool Trigger;
-    public bool Seen;
+    /// <summary>The cache's step in which the pair was last found touching.</summary>
+    public int SeenStep;
     /// <summary>The enter has gone out, so an exit is owed when the pair ends.</summary>
     public bool Reported;
     public bool Dead;

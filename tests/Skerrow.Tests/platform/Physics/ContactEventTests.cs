@@ -108,6 +108,55 @@ public class ContactEventTests
         Assert.Equal(new[] { "ground:CollisionExit:crate/ground", "crate:CollisionExit:ground/crate" }.Order(), journal.Order());
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_sweep_along_a_row_hears_every_enter_and_exit_once_while_a_lasting_contact_hears_nothing_more(bool triggers)
+    {
+        using var engine = new Engine();
+        var journal = new List<string>();
+        SceneObject Part(string name, float x, Vector2 size)
+        {
+            var obj = new SceneObject(name);
+            obj.Transform.Position = new Vector3(x, 0, 0);
+            obj.AddComponent<BoxCollider2D>(c => { c.Size = size; c.IsTrigger = triggers; });
+            obj.AddComponent<ContactRecorder>(r => r.Journal = journal);
+            return obj;
+        }
+        // Frozen, so only the test's moves carry it: contacts begin and end along the row every few steps.
+        var sled = new SceneObject("sled");
+        sled.Transform.Position = new Vector3(-3, 0, 0);
+        sled.AddComponent<Body2D>(b => { b.GravityScale = 0; b.Constraints = BodyConstraints.FreezePositionX | BodyConstraints.FreezePositionY | BodyConstraints.FreezeRotation; });
+        sled.AddComponent<BoxCollider2D>(c => c.Size = new Vector2(2.5f, 1));
+        sled.AddComponent<ContactRecorder>(r => r.Journal = journal);
+        Part("rail", 10, new Vector2(40, 0.2f));
+        const int coins = 20;
+        for (int i = 0; i < coins; i++) Part("coin" + i, i, new Vector2(0.5f, 0.5f));
+
+        engine.Step(Frame);
+        for (int step = 0; step < 110; step++)
+        {
+            sled.Transform.Position += new Vector3(0.25f, 0, 0);
+            engine.Step(Frame);
+        }
+
+        string enter = triggers ? "TriggerEnter" : "CollisionEnter", exit = triggers ? "TriggerExit" : "CollisionExit";
+        // Each side of a contact hears its hooks as "owner:Hook:other" (a collision adds "/owner").
+        List<string> Heard(string owner, string other) => journal
+            .Select(e => e.Split(':'))
+            .Where(e => e[0] == owner && e[2].Split('/')[0] == other)
+            .Select(e => e[1])
+            .ToList();
+        for (int i = 0; i < coins; i++)
+        {
+            Assert.Equal(new[] { enter, exit }, Heard("coin" + i, "sled"));
+            Assert.Equal(new[] { enter, exit }, Heard("sled", "coin" + i));
+        }
+        Assert.Equal(new[] { enter }, Heard("rail", "sled"));
+        Assert.Equal(new[] { enter }, Heard("sled", "rail"));
+        Assert.Equal(1, engine.Physics.ContactCount);
+    }
+
     [Fact]
     public void A_handler_that_deactivates_its_object_leaves_no_stale_events()
     {
