@@ -64,7 +64,7 @@ public static class LevelScene
     public const float StrikeX = 40f, StrikeSpread = 8f;
 
     /// <summary>Names of the spawners.</summary>
-    public const string ObstacleSpawnerName = "ObstacleSpawner", HoleSpawnerName = "HoleSpawner",
+    public const string ObstacleSpawnerName = ScenarioLinks.ObstacleSpawnerName, HoleSpawnerName = "HoleSpawner",
         MeteorSpawnerName = "Level_6_Spawner", BombSpawnerName = "Level_7_Spawner";
 
     /// <summary>The landscape layers, back to front, with their factors of the level speed (10 keeps pace with the ground); the sky is the day-night cycle's.</summary>

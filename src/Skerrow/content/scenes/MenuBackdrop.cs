@@ -44,7 +44,7 @@ public static class MenuBackdrop
                 if (copies > 1) tile.Transform.LocalPosition = new Vector3(c * sprite.WorldSize.X, 0f, 0f);
                 tile.AddComponent<SpriteRenderer>(r => { r.Sprite = sprite; r.SortingLayerName = LayerNames.BackgroundSorting; r.SortingOrder = order; });
             }
-            if (copies > 1) layer.AddComponent<ShowcaseScroller>(s => { s.Speed = speed; s.RepeatWidth = sprite.WorldSize.X; });
+            if (copies > 1) layer.AddComponent<LoopScroller>(s => { s.Speed = speed; s.RepeatWidth = sprite.WorldSize.X; });
         }
         var groundSprite = LevelArt.Get("Ground");
         var ground = new SceneObject("Ground");
@@ -62,7 +62,7 @@ public static class MenuBackdrop
             tile.Transform.LocalPosition = new Vector3(-2.5f * width + c * width, 0f, 0f);
             tile.AddComponent<SpriteRenderer>(r => r.Sprite = groundSprite);
         }
-        ground.AddComponent<ShowcaseScroller>(s => { s.Speed = LevelScene.GroundSpeedFactor * 0.8f; s.RepeatWidth = width; });
+        ground.AddComponent<LoopScroller>(s => { s.Speed = LevelScene.GroundSpeedFactor * 0.8f; s.RepeatWidth = width; });
     }
 
     private static void Runner(bool running)

@@ -9,6 +9,8 @@ using Skerrow.Platform.Rendering;
 using Skerrow.Platform.Scenes;
 using Skerrow.Platform.UI;
 using Skerrow.Player;
+using Skerrow.Presentation.Showcase;
+using Skerrow.Presentation.Visuals;
 
 namespace Skerrow.Content.Scenes;
 
@@ -47,7 +49,7 @@ public static class ShowcaseScene
         // Props ride with the ground and come round again.
         var props = new SceneObject("Props");
         props.Transform.Position = Vector3.Zero;
-        props.AddComponent<ShowcaseScroller>(s =>
+        props.AddComponent<LoopScroller>(s =>
         {
             s.Speed = GroundSpeed;
             s.RepeatWidth = 72f;
@@ -106,7 +108,7 @@ public static class ShowcaseScene
         var strip = new SceneObject(name);
         // The first tile's left edge starts at the view's left edge (x = -30) minus a little, so the view is always covered.
         strip.Transform.Position = new Vector3(-32f + width / 2, baseY, 0);
-        strip.AddComponent<ShowcaseScroller>(s =>
+        strip.AddComponent<LoopScroller>(s =>
         {
             s.Speed = speed;
             s.RepeatWidth = width;

@@ -7,6 +7,7 @@ using Skerrow.Platform.Rendering;
 using Skerrow.Platform.Scenes;
 using Skerrow.Platform.Tweening;
 using Skerrow.Platform.UI;
+using Skerrow.Presentation.Visuals;
 using static Skerrow.Content.UI.UiKit;
 
 namespace Skerrow.Content.Templates;

@@ -9,6 +9,7 @@ using Skerrow.Platform.Rendering;
 using Skerrow.Platform.Runtime;
 using Skerrow.Platform.Scenes;
 using Skerrow.Platform.UI;
+using Skerrow.Presentation.Showcase;
 
 namespace Skerrow.Tests.Content.Scenes;
 

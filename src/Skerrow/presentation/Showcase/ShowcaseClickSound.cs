@@ -2,7 +2,7 @@ using Skerrow.Platform.Audio;
 using Skerrow.Platform.Scenes;
 using Skerrow.Platform.UI;
 
-namespace Skerrow.Content.Scenes;
+namespace Skerrow.Presentation.Showcase;
 
 /// <summary>Plays the button click sound, when the game has one, each time its button is clicked.</summary>
 public sealed class ShowcaseClickSound : Behaviour

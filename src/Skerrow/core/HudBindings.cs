@@ -4,7 +4,7 @@ using Skerrow.Platform.Scenes;
 using Skerrow.Platform.UI;
 using Skerrow.Player;
 
-namespace Skerrow.Content.Templates;
+namespace Skerrow.Core;
 
 /// <summary>Wires the HUD's control surfaces to the input manager when the HUD comes alive (listeners are not copied with a template, so they are added here).</summary>
 public sealed class HudBindings : Behaviour

@@ -2,7 +2,7 @@ using System.Numerics;
 using Skerrow.Platform.Scenes;
 using Skerrow.Platform.UI;
 
-namespace Skerrow.Content.Templates;
+namespace Skerrow.Presentation.Visuals;
 
 /// <summary>Keeps an icon and the left-aligned number beside it centred as one pair on their parent, however many digits the number has.</summary>
 public sealed class IconCountCentring : Behaviour

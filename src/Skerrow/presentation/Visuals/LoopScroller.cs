@@ -2,10 +2,10 @@ using System.Numerics;
 using Skerrow.Platform.Runtime;
 using Skerrow.Platform.Scenes;
 
-namespace Skerrow.Content.Scenes;
+namespace Skerrow.Presentation.Visuals;
 
 /// <summary>Slides its object left at a steady speed and jumps it back by one repeat width, so tiled children loop forever.</summary>
-public sealed class ShowcaseScroller : Behaviour
+public sealed class LoopScroller : Behaviour
 {
     /// <summary>Units per second to the left.</summary>
     public float Speed { get; set; }

@@ -4,7 +4,7 @@ using Skerrow.Platform.Runtime;
 using Skerrow.Platform.Scenes;
 using Skerrow.Player;
 
-namespace Skerrow.Content.Scenes;
+namespace Skerrow.Presentation.Showcase;
 
 /// <summary>Makes the showcase runner hop over an approaching wall: a simple arc with the jump and landing poses.</summary>
 public sealed class ShowcaseHop : Behaviour

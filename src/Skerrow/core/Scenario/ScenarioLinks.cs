@@ -3,7 +3,7 @@ using Skerrow.Obstacles.Spawning;
 using Skerrow.Platform.Pools;
 using Skerrow.Platform.Scenes;
 
-namespace Skerrow.Content.Scenes;
+namespace Skerrow.Core.Scenario;
 
 /// <summary>
 /// Hands the level's difficulty scenario the obstacle spawner's pool and the level 6 and 7 spawners once every object of the
@@ -12,7 +12,7 @@ namespace Skerrow.Content.Scenes;
 public class ScenarioLinks : Behaviour
 {
     /// <summary>Name of the obstacle spawner whose pool holds the kinds the levels unlock.</summary>
-    public const string ObstacleSpawnerName = LevelScene.ObstacleSpawnerName;
+    public const string ObstacleSpawnerName = "ObstacleSpawner";
 
     /// <summary>The scenario to link, on an inactive object.</summary>
     public GameScenario? Scenario;

@@ -5,7 +5,7 @@ using Skerrow.Platform.Scenes;
 using Skerrow.Platform.Tweening;
 using Skerrow.Platform.UI;
 
-namespace Skerrow.Content.Templates;
+namespace Skerrow.Core.Ads;
 
 /// <summary>One card of the rewarded clip coming alive each time it is shown: the panel slides in, the title pops, the picture plays its frames and its pieces bob.</summary>
 /// <remarks>Runs on real time, as the clip does.</remarks>
