@@ -53,6 +53,7 @@ public static class EnemyTemplates
         Animate(zombie, EnemyControllers.Zombie());
         Solid(zombie, ObstacleTags.Zombie);
         Destructible(zombie, effectHeight: 0.6f);
+        SoftTouch(zombie);
         Dodged(zombie);
         zombie.AddComponent<StartPlace>();
         return chunk;
@@ -86,6 +87,7 @@ public static class EnemyTemplates
             v.enemyFlyTimer = KnockSeconds;
             v.enemyKillTimer = PuffSeconds;
         });
+        SoftTouch(zombie);
         Dodged(zombie);
         return zombie;
     }

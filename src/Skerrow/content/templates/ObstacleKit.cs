@@ -4,6 +4,7 @@ using Skerrow.Obstacles;
 using Skerrow.Obstacles.Contacts;
 using Skerrow.Obstacles.Destructible;
 using Skerrow.Obstacles.Spawning;
+using Skerrow.Obstacles.Touch;
 using Skerrow.Platform.Animation;
 using Skerrow.Platform.Physics;
 using Skerrow.Platform.Pools;
@@ -118,6 +119,15 @@ internal static class ObstacleKit
             k.parameterAnimation = EnemyControllers.DeadTrigger;
         });
     }
+
+    /// <summary>A soft enemy a click shoots down, but only while the gold bazooka is on: its own body is the touch area.</summary>
+    public static UserTouchSoftObject SoftTouch(SceneObject obj) =>
+        obj.AddComponent<UserTouchSoftObject>(u =>
+        {
+            u.PointEffect = TemplateCatalogue.Get(EffectTemplates.PopUpName(2, false));
+            u.MultiplyEffect = TemplateCatalogue.Get(EffectTemplates.PopUpName(4, true));
+            u.parameter = EnemyControllers.DeadTrigger;
+        });
 
     private static void Dress(SceneObject obj, string tag)
     {

@@ -55,6 +55,7 @@ public static class SharkTemplate
             s.enemyFlyTimer = KnockSeconds;
             s.enemyKillTimer = PuffSeconds;
         });
+        SoftTouch(shark);
         Dodged(shark);
         return root;
     }

@@ -122,6 +122,30 @@ public class TouchObjectTests
     }
 
     [Theory]
+    [InlineData(ObstacleTags.Zombie)]
+    [InlineData(EnemyTemplates.ParachuteZombie)]
+    [InlineData(ObstacleTags.Shark)]
+    public void The_levels_soft_enemies_are_shot_down_by_a_click_only_under_the_gold_bazooka(string template)
+    {
+        using var f = Open();
+        var obj = Place(f, TemplateCatalogue.Get(template), 6f, LevelScene.GroundY + 3f);
+        var soft = obj.GetComponentInChildren<UserTouchSoftObject>()!;
+        var body = soft.GetComponent<Collider2D>()!;
+        Click(f, Middle(soft.SceneObject));
+        f.Step(3);
+        Assert.Empty(Flying());
+
+        f.Flags.goldBazooka = true;
+        int points = GameManager.Instance.Points;
+        Click(f, Middle(soft.SceneObject));
+        f.StepUntil(() => Flying().Length == 1, 0.1f);
+        f.StepUntil(() => !body.Enabled, 2f);
+        f.StepFor(0.4f);
+        Assert.Equal(points + 2, GameManager.Instance.Points);
+        Assert.False(soft.GetComponent<SpriteRenderer>()!.Enabled);
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void A_punch_breaks_a_tap_target_only_under_the_super_attack(bool super)
