@@ -4,6 +4,7 @@ using Skerrow.Content;
 using Skerrow.Content.Scenes;
 using Skerrow.Content.Templates;
 using Skerrow.Core;
+using Skerrow.Core.Screens;
 using Skerrow.Economy;
 using Skerrow.Obstacles;
 using Skerrow.Platform.Input;

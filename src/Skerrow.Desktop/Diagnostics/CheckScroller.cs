@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skerrow.Core.Audio;
 using Skerrow.Platform.Audio;
 using Skerrow.Platform.Physics;
 using Skerrow.Platform.Rendering;

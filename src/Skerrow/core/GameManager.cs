@@ -1,5 +1,7 @@
 using System.Numerics;
 using Skerrow.Achievements;
+using Skerrow.Core.Audio;
+using Skerrow.Core.Screens;
 using Skerrow.Economy;
 using Skerrow.Platform.Events;
 using Skerrow.Platform.Routines;

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Skerrow.Achievements;
+using Skerrow.Core.Flow;
+using Skerrow.Core.Screens;
 using Skerrow.Economy;
 using Skerrow.Platform.Animation;
 using Skerrow.Platform.Diagnostics;

@@ -1,4 +1,5 @@
 using Skerrow.Core;
+using Skerrow.Core.Screens;
 using Skerrow.Platform.Rendering;
 using Skerrow.Platform.Routines;
 using Skerrow.Platform.Scenes;

@@ -1,5 +1,6 @@
 using Skerrow.Achievements;
 using Skerrow.Core;
+using Skerrow.Core.Audio;
 
 namespace Skerrow.Economy;
 

@@ -1,4 +1,5 @@
 using Skerrow.Core;
+using Skerrow.Core.Audio;
 using Skerrow.Platform.Diagnostics;
 using Skerrow.Platform.Pools;
 using Skerrow.Platform.Runtime;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Skerrow.Core;
+using Skerrow.Core.Audio;
 using Skerrow.Platform.Input;
 using Skerrow.Platform.Runtime;
 using Skerrow.Platform.Scenes;

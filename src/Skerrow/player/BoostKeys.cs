@@ -1,4 +1,5 @@
 using Skerrow.Core;
+using Skerrow.Core.Audio;
 using Skerrow.Core.Scenario;
 using Skerrow.Economy;
 using Skerrow.Platform.Input;

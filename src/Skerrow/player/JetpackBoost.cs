@@ -1,6 +1,8 @@
 using System.Numerics;
 using Skerrow.Achievements;
 using Skerrow.Core;
+using Skerrow.Core.Audio;
+using Skerrow.Core.Screens;
 using Skerrow.Economy;
 using Skerrow.Platform.Animation;
 using Skerrow.Platform.Diagnostics;

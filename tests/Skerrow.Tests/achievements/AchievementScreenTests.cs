@@ -5,6 +5,7 @@ using Skerrow.Content;
 using Skerrow.Content.Scenes;
 using Skerrow.Content.Templates;
 using Skerrow.Core;
+using Skerrow.Core.Screens;
 using Skerrow.Platform.Audio;
 using Skerrow.Platform.Input;
 using Skerrow.Platform.Runtime;

@@ -4,6 +4,7 @@ using Skerrow.Achievements;
 using Skerrow.Content;
 using Skerrow.Content.Scenes;
 using Skerrow.Core;
+using Skerrow.Core.Flow;
 using Skerrow.Platform.Scenes;
 using static Skerrow.Tests.Achievements.JournalWorld;
 

@@ -3,6 +3,8 @@ using Skerrow.Content;
 using Skerrow.Content.Audio;
 using Skerrow.Content.Templates;
 using Skerrow.Core;
+using Skerrow.Core.Audio;
+using Skerrow.Core.Flow;
 using Skerrow.Core.Scenario;
 using Skerrow.Economy;
 using Skerrow.Obstacles;

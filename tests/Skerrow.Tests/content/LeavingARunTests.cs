@@ -1,6 +1,8 @@
 using Skerrow.Content;
 using Skerrow.Content.Scenes;
 using Skerrow.Core;
+using Skerrow.Core.Flow;
+using Skerrow.Core.Screens;
 using Skerrow.Economy;
 using Skerrow.Platform.Rendering;
 using Skerrow.Platform.Runtime;

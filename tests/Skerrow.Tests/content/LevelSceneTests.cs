@@ -2,6 +2,7 @@ using System.Numerics;
 using Skerrow.Content;
 using Skerrow.Content.Scenes;
 using Skerrow.Core;
+using Skerrow.Core.Audio;
 using Skerrow.Economy;
 using Skerrow.Obstacles;
 using Skerrow.Platform.Audio;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Skerrow.Content.Audio;
 using Skerrow.Content.Templates;
 using Skerrow.Core;
+using Skerrow.Core.Screens;
 using Skerrow.Platform.Animation;
 using Skerrow.Platform.Audio;
 using Skerrow.Platform.Rendering;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skerrow.Core;
+using Skerrow.Core.Screens;
 using Skerrow.Platform.Animation;
 using Skerrow.Platform.Events;
 using Skerrow.Platform.Rendering;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Skerrow.Content.Scenes;
 using Skerrow.Content.Templates;
 using Skerrow.Core;
+using Skerrow.Core.Screens;
 using Skerrow.Obstacles;
 using Skerrow.Platform.Input;
 using Skerrow.Platform.Scenes;

@@ -1,4 +1,5 @@
 using Skerrow.Core;
+using Skerrow.Core.Screens;
 using Skerrow.Economy;
 using Skerrow.Platform.Input;
 using Skerrow.Platform.Runtime;

@@ -125,7 +125,7 @@ public class BackendFaultTests
         new SceneObject("Backend").AddComponent<BackendController>();
         engine.RunFor(0.1f);
 
-        new SceneObject("GameOverScreen").AddComponent<Skerrow.Core.GameOver>();
+        new SceneObject("GameOverScreen").AddComponent<Skerrow.Core.Screens.GameOver>();
         engine.RunFor(0.1f);
 
         var call = Assert.Single(backend.RequestsOf(nameof(IGameBackend.ExecuteFunction)));

@@ -3,6 +3,7 @@ using Skerrow.Content;
 using Skerrow.Content.Art;
 using Skerrow.Content.Scenes;
 using Skerrow.Core;
+using Skerrow.Core.Screens;
 using Skerrow.Economy;
 using Skerrow.Platform.Animation;
 using Skerrow.Platform.Audio;

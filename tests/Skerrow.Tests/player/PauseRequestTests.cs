@@ -1,6 +1,7 @@
 using Skerrow.Content;
 using Skerrow.Content.Scenes;
 using Skerrow.Core;
+using Skerrow.Core.Screens;
 using Skerrow.Platform.Input;
 using Skerrow.Platform.Runtime;
 using Skerrow.Platform.Scenes;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Skerrow.Content;
 using Skerrow.Content.Templates;
 using Skerrow.Core;
+using Skerrow.Core.Audio;
 using Skerrow.Economy;
 using Skerrow.Platform.Animation;
 using Skerrow.Platform.Audio;

@@ -1,4 +1,5 @@
 using Skerrow.Core;
+using Skerrow.Core.Audio;
 using Skerrow.Platform.Audio;
 
 namespace Skerrow.Content.Audio;

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Skerrow.Core;
+using Skerrow.Core.Audio;
 using Skerrow.Platform.Audio;
 using Skerrow.Platform.Runtime;
 

@@ -1,5 +1,6 @@
 using Skerrow.Content.Art;
 using Skerrow.Core;
+using Skerrow.Core.Flow;
 using Skerrow.Platform.Rendering;
 using Skerrow.Platform.Runtime;
 using Skerrow.Platform.Scenes;

@@ -3,6 +3,7 @@ using Skerrow.Achievements;
 using Skerrow.Content.Art;
 using Skerrow.Content.Templates;
 using Skerrow.Core;
+using Skerrow.Core.Flow;
 using Skerrow.Platform.Rendering;
 using Skerrow.Platform.Scenes;
 using Skerrow.Platform.UI;

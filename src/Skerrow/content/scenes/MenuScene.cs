@@ -2,6 +2,7 @@ using System.Numerics;
 using Skerrow.Content.Art;
 using Skerrow.Content.Templates;
 using Skerrow.Core;
+using Skerrow.Core.Flow;
 using Skerrow.Economy;
 using Skerrow.Economy.Rewards;
 using Skerrow.Online;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Skerrow.Content.Art;
 using Skerrow.Core;
+using Skerrow.Core.Flow;
+using Skerrow.Core.Screens;
 using Skerrow.Platform.Animation;
 using Skerrow.Platform.Rendering;
 using Skerrow.Platform.Scenes;

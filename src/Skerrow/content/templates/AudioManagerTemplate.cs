@@ -1,5 +1,6 @@
 using Skerrow.Content.Audio;
 using Skerrow.Core;
+using Skerrow.Core.Audio;
 using Skerrow.Platform.Scenes;
 
 namespace Skerrow.Content.Templates;

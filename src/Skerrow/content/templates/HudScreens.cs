@@ -2,6 +2,7 @@ using System.Numerics;
 using Skerrow.Content.Art;
 using Skerrow.Core;
 using Skerrow.Core.Ads;
+using Skerrow.Core.Screens;
 using Skerrow.Platform.Kit;
 using Skerrow.Platform.Rendering;
 using Skerrow.Platform.Scenes;
@@ -91,7 +92,7 @@ internal static class HudScreens
         var shareButton = IconButton(panel, "ShareButton", HudIcons.Jump, 110);
         Place(shareButton, new Vector2(1, 1), Centre, new Vector2(-40, -40), new Vector2(110, 110));
         screen.AddComponent<Skerrow.Online.Share>(s => s.shareButton = shareButton.GetComponent<Button>());
-        screen.AddComponent<Skerrow.Core.GameOver>(g =>
+        screen.AddComponent<Skerrow.Core.Screens.GameOver>(g =>
         {
             g.DoubleCoinButton = doubleCoins;
             g.FinalScoreText = score;

@@ -2,6 +2,8 @@ using System.Numerics;
 using Skerrow.Content.Art;
 using Skerrow.Content.UI;
 using Skerrow.Core;
+using Skerrow.Core.Flow;
+using Skerrow.Core.Screens;
 using Skerrow.Economy;
 using Skerrow.Platform.Input;
 using Skerrow.Platform.Kit;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skerrow.Content.Art;
 using Skerrow.Core;
+using Skerrow.Core.Screens;
 using Skerrow.Platform.Rendering;
 using Skerrow.Platform.Scenes;
 using Skerrow.Platform.UI;

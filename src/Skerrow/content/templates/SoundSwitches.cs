@@ -1,6 +1,8 @@
 using Skerrow.Content.Art;
 using Skerrow.Content.UI;
 using Skerrow.Core;
+using Skerrow.Core.Audio;
+using Skerrow.Core.Screens;
 using Skerrow.Platform.Rendering;
 using Skerrow.Platform.Scenes;
 using Skerrow.Platform.UI;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skerrow.Core.Screens;
 using Skerrow.Economy.Wallet;
 using Skerrow.Platform.Diagnostics;
 using Skerrow.Platform.Kit;

@@ -1,3 +1,4 @@
+using Skerrow.Core.Audio;
 using Skerrow.Economy;
 using Skerrow.Obstacles.Spawning;
 using Skerrow.Platform.Diagnostics;

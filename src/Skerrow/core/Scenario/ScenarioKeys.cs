@@ -1,3 +1,4 @@
+using Skerrow.Core.Audio;
 namespace Skerrow.Core.Scenario;
 
 /// <summary>The fixed names the difficulty scenario uses.</summary>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Skerrow.Core;
+using Skerrow.Core.Audio;
 using Skerrow.Economy.Wallet;
 using Skerrow.Platform.Routines;
 using Skerrow.Platform.Runtime;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Skerrow.Core;
+using Skerrow.Core.Audio;
 using Skerrow.Platform.Runtime;
 using Skerrow.Platform.Scenes;
 using Skerrow.Platform.Tweening;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Skerrow.Core;
+using Skerrow.Core.Audio;
 using Skerrow.Platform.Animation;
 using Skerrow.Platform.Diagnostics;
 using Skerrow.Platform.Runtime;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skerrow.Achievements;
 using Skerrow.Core;
+using Skerrow.Core.Audio;
 using Skerrow.Economy;
 using Skerrow.Platform.Animation;
 using Skerrow.Platform.Physics;

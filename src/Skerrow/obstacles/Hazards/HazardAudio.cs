@@ -1,4 +1,5 @@
 using Skerrow.Core;
+using Skerrow.Core.Audio;
 
 namespace Skerrow.Obstacles.Hazards;
 

@@ -1,3 +1,4 @@
+using Skerrow.Core.Audio;
 using Skerrow.Platform.Rendering;
 using Skerrow.Platform.Scenes;
 

@@ -1,5 +1,6 @@
 using Skerrow.Achievements;
 using Skerrow.Core;
+using Skerrow.Core.Audio;
 using Skerrow.Presentation;
 
 namespace Skerrow.Obstacles.Touch;

@@ -1,4 +1,5 @@
 using Skerrow.Core;
+using Skerrow.Core.Audio;
 using Skerrow.Economy;
 using Skerrow.Platform.Animation;
 using Skerrow.Platform.Pools;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skerrow.Core;
+using Skerrow.Core.Audio;
 using Skerrow.Economy;
 using Skerrow.Obstacles;
 using Skerrow.Platform.Physics;

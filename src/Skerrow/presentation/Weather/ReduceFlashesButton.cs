@@ -1,4 +1,5 @@
 using Skerrow.Core;
+using Skerrow.Core.Screens;
 using Skerrow.Platform.Scenes;
 using Skerrow.Platform.UI;
 

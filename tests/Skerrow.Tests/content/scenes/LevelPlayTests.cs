@@ -3,6 +3,7 @@ using Skerrow.Content;
 using Skerrow.Content.Scenes;
 using Skerrow.Content.Templates;
 using Skerrow.Core;
+using Skerrow.Core.Audio;
 using Skerrow.Economy;
 using Skerrow.Obstacles;
 using Skerrow.Obstacles.Contacts;

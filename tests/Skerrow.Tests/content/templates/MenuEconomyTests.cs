@@ -1,5 +1,6 @@
 using Skerrow.Content.Templates;
 using Skerrow.Core;
+using Skerrow.Core.Flow;
 using Skerrow.Economy;
 using Skerrow.Platform.Input;
 using Skerrow.Platform.Kit;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skerrow.Core;
 using Skerrow.Core.Ads;
+using Skerrow.Core.Screens;
 using Skerrow.Economy;
 using Skerrow.Platform.Kit;
 using Skerrow.Platform.Runtime;

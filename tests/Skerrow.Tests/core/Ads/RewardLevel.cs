@@ -2,6 +2,7 @@ using Skerrow.Content;
 using Skerrow.Content.Scenes;
 using Skerrow.Core;
 using Skerrow.Core.Ads;
+using Skerrow.Core.Screens;
 using Skerrow.Economy.Wallet;
 using Skerrow.Platform.Input;
 using Skerrow.Platform.Runtime;

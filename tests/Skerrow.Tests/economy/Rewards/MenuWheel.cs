@@ -2,6 +2,7 @@ using Skerrow.Content;
 using Skerrow.Content.Scenes;
 using Skerrow.Content.Templates;
 using Skerrow.Core;
+using Skerrow.Core.Flow;
 using Skerrow.Economy;
 using Skerrow.Economy.Rewards;
 using Skerrow.Platform.Runtime;

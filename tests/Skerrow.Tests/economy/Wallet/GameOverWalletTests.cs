@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skerrow.Content.Templates;
 using Skerrow.Core;
+using Skerrow.Core.Audio;
 using Skerrow.Economy;
 using Skerrow.Economy.Wallet;
 using Skerrow.Platform.Animation;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skerrow.Core;
+using Skerrow.Core.Audio;
 using Skerrow.Platform.Audio;
 using Skerrow.Platform.Physics;
 using Skerrow.Platform.Pools;

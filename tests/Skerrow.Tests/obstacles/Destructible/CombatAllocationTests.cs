@@ -1,6 +1,8 @@
 using System.Numerics;
 using Skerrow.Content.Scenes;
 using Skerrow.Core;
+using Skerrow.Core.Audio;
+using Skerrow.Core.Screens;
 using Skerrow.Platform.Audio;
 using Skerrow.Platform.Physics;
 using Skerrow.Platform.Scenes;

@@ -168,7 +168,7 @@ public class HelicopterTests
     }
 
     private static AudioPlayer AudioManagerPlayer(string name) =>
-        Skerrow.Core.AudioManager.Instance!.sounds.First(s => s.name == name).source!;
+        Skerrow.Core.Audio.AudioManager.Instance!.sounds.First(s => s.name == name).source!;
 
     [Fact]
     public void Once_warm_a_pooled_helicopters_drop_and_a_wizards_swoop_allocate_nothing()

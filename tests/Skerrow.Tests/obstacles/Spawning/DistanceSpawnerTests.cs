@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skerrow.Core;
+using Skerrow.Core.Screens;
 using Skerrow.Obstacles;
 using Skerrow.Obstacles.Spawning;
 using Skerrow.Platform.Pools;
