@@ -84,21 +84,9 @@ public abstract class RunWorld : IDisposable
         return n;
     }
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++) Engine.Step(Frame);
-    }
+    public void Step(int frames = 1) => Engine.Steps(frames);
 
-    public float StepUntil(Func<bool> condition, float maxSeconds)
-    {
-        float start = GameTime.Time;
-        while (!condition())
-        {
-            Assert.True(GameTime.Time - start < maxSeconds, $"not reached within {maxSeconds} s");
-            Engine.Step(Frame);
-        }
-        return GameTime.Time - start;
-    }
+    public float StepUntil(Func<bool> condition, float maxSeconds) => Engine.StepUntil(condition, maxSeconds);
 
     public void Dispose()
     {

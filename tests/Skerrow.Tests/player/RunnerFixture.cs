@@ -57,22 +57,11 @@ public sealed class RunnerFixture : IDisposable
     /// <summary>Dust puffs showing now.</summary>
     public int DustShowing => Scene.FindObjectsOfType<DustPuff>().Length;
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++) Engine.Step(Frame);
-    }
+    public void Step(int frames = 1) => Engine.Steps(frames);
 
     /// <summary>Steps until the condition holds, failing after the given seconds; returns the game time it took.</summary>
-    public float StepUntil(Func<bool> condition, float maxSeconds = 3f)
-    {
-        float start = GameTime.Time;
-        while (!condition())
-        {
-            Assert.True(GameTime.Time - start < maxSeconds, $"condition not met within {maxSeconds} s (y = {Y}, state '{Animator.CurrentStateName}')");
-            Engine.Step(Frame);
-        }
-        return GameTime.Time - start;
-    }
+    public float StepUntil(Func<bool> condition, float maxSeconds = 3f) =>
+        Engine.StepUntil(condition, maxSeconds, () => $"y = {Y}, state '{Animator.CurrentStateName}'");
 
     public void Dispose() => Engine.Dispose();
 

@@ -77,22 +77,11 @@ public sealed class LevelRun : IDisposable
 
     public static void Speed(float speed) => LevelManager.Instance.SetSpeed(speed);
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++) Engine.Step(Frame);
-    }
+    public void Step(int frames = 1) => Engine.Steps(frames);
 
     public void StepFor(float seconds) => Step((int)MathF.Round(seconds / Frame));
 
-    public void StepUntil(Func<bool> condition, float maxSeconds)
-    {
-        float start = GameTime.Time;
-        while (!condition())
-        {
-            Assert.True(GameTime.Time - start < maxSeconds, $"not reached within {maxSeconds} s");
-            Engine.Step(Frame);
-        }
-    }
+    public void StepUntil(Func<bool> condition, float maxSeconds) => Engine.StepUntil(condition, maxSeconds);
 
     public void Dispose()
     {

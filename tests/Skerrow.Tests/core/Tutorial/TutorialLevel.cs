@@ -64,22 +64,11 @@ public sealed class TutorialLevel : IDisposable
     public static bool Frozen => LevelManager.Instance.Speed == 0f;
     public static int Lives => GameManager.Instance.CurrentLives;
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++) Engine.Step(Frame);
-    }
+    public void Step(int frames = 1) => Engine.Steps(frames);
 
     public void StepFor(float seconds) => Step((int)MathF.Round(seconds / Frame));
 
-    public void StepUntil(Func<bool> condition, float maxSeconds)
-    {
-        float start = GameTime.Time;
-        while (!condition())
-        {
-            Assert.True(GameTime.Time - start < maxSeconds, $"not reached within {maxSeconds} s");
-            Engine.Step(Frame);
-        }
-    }
+    public void StepUntil(Func<bool> condition, float maxSeconds) => Engine.StepUntil(condition, maxSeconds);
 
     /// <summary>Steps until the world stops for a lesson, and returns its message.</summary>
     public string NextLesson(float maxSeconds = 8f)

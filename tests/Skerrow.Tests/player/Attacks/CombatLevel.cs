@@ -94,24 +94,13 @@ public sealed class CombatLevel : IDisposable
 
     public static float Progress(string title) => Journal.GetAchievementValue(title);
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++) Engine.Step(Frame);
-    }
+    public void Step(int frames = 1) => Engine.Steps(frames);
 
     public void StepFor(float seconds) => Step((int)MathF.Round(seconds / Frame));
 
     /// <summary>Steps until the condition holds, failing after the given seconds; returns the game time it took.</summary>
-    public float StepUntil(Func<bool> condition, float maxSeconds = 3f)
-    {
-        float start = GameTime.Time;
-        while (!condition())
-        {
-            Assert.True(GameTime.Time - start < maxSeconds, $"condition not met within {maxSeconds} s (state '{AnimatorState()}')");
-            Engine.Step(Frame);
-        }
-        return GameTime.Time - start;
-    }
+    public float StepUntil(Func<bool> condition, float maxSeconds = 3f) =>
+        Engine.StepUntil(condition, maxSeconds, () => $"state '{AnimatorState()}'");
 
     private string AnimatorState() =>
         LevelManager.HasInstance && LevelManager.Instance.CurrentPlayableCharacters.Count > 0 && !Runner.IsDestroyed ? Animator.CurrentStateName : "no runner";

@@ -124,22 +124,11 @@ public sealed class PlatformerFixture : IDisposable
         return o;
     }
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++) Engine.Step(Frame);
-    }
+    public void Step(int frames = 1) => Engine.Steps(frames);
 
     /// <summary>Steps until the condition holds, failing after the given seconds; returns the seconds it took.</summary>
-    public float StepUntil(Func<bool> condition, float maxSeconds = 3f, string what = "condition")
-    {
-        float start = GameTime.Time;
-        while (!condition())
-        {
-            Assert.True(GameTime.Time - start < maxSeconds, $"{what} not met within {maxSeconds} s (at {Position}, state {State})");
-            Engine.Step(Frame);
-        }
-        return GameTime.Time - start;
-    }
+    public float StepUntil(Func<bool> condition, float maxSeconds = 3f, string what = "condition") =>
+        Engine.StepUntil(condition, maxSeconds, () => $"{what}; at {Position}, state {State}");
 
     public void Dispose() => Engine.Dispose();
 
