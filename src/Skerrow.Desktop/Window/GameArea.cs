@@ -15,7 +15,7 @@ internal readonly record struct GameArea(int X, int Y, int Width, int Height)
         windowWidth = Math.Max(1, windowWidth);
         windowHeight = Math.Max(1, windowHeight);
         // One rule for the bars, the camera's: the host only turns its fractions into whole pixels.
-        var view = FixedAspectView.ViewportFractions(windowWidth, windowHeight);
+        var view = WidescreenFrame.ViewportFractions(windowWidth, windowHeight);
         int w = Math.Clamp((int)Math.Round(view.Width * windowWidth), 1, windowWidth);
         int h = Math.Clamp((int)Math.Round(view.Height * windowHeight), 1, windowHeight);
         return new GameArea((windowWidth - w) / 2, (windowHeight - h) / 2, w, h);

@@ -23,7 +23,7 @@ public class GameAreaTests
     public void The_window_bars_are_the_cameras_own_framing_in_whole_pixels(int w, int h)
     {
         var area = GameArea.Fit(w, h);
-        var view = FixedAspectView.Viewport(w, h);
+        var view = WidescreenFrame.Viewport(w, h);
         Assert.Equal(view.X * w, area.X, 1.0);
         Assert.Equal(view.Width * w, area.Width, 1.0);
         Assert.Equal(view.Height * h, area.Height, 1.0);

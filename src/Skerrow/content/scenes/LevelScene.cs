@@ -350,7 +350,7 @@ public static class LevelScene
     /// <summary>The time of day, the weather and the world's small life: sky, rain, tints, shadows and the balloon.</summary>
     private static void BuildWorld(SceneObject camera, SceneObject backdrop)
     {
-        camera.AddComponent<FixedAspectView>();
+        camera.AddComponent<WidescreenFrame>();
         var cycle = WorldSky.Build(camera, StartTime, CycleLength);
         var rain = WorldWeather.Build(cycle);
         rain.rainSeasonDelayMin = 0.6f;

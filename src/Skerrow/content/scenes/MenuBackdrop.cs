@@ -20,7 +20,7 @@ public static class MenuBackdrop
         camera.Transform.Position = new Vector3(0f, 3f, -10f);
         camera.AddComponent<Camera>(c => { c.OrthographicSize = 17f; c.BackgroundColor = Palette.SkyDayTop; });
         // The 16:9 frame and its bars, as the level keeps them.
-        camera.AddComponent<FixedAspectView>();
+        camera.AddComponent<WidescreenFrame>();
         Landscape(running);
         Runner(running);
         if (coins) Coins();

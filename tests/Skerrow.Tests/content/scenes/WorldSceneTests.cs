@@ -38,7 +38,7 @@ public class WorldSceneTests
         Assert.True(cycle.day);
         Assert.Same(cycle, rain.dayNightCycle);
         Assert.Equal(new Rect(0f, 0f, 1f, 1f), Camera.Main!.Rect);
-        Assert.NotNull(Camera.Main.GetComponent<FixedAspectView>());
+        Assert.NotNull(Camera.Main.GetComponent<WidescreenFrame>());
 
         var ground = Root("Ground").GetComponent<SpriteRenderer>()!;
         var hills = Root("Backdrop").Transform.Find("Hills")!.SceneObject.GetComponent<SpriteRenderer>()!;

@@ -25,7 +25,7 @@ public class VisualsTests
         Camera.ScreenWidth = width;
         Camera.ScreenHeight = height;
         var camera = new SceneObject("Camera").AddComponent<Camera>();
-        camera.SceneObject.AddComponent<FixedAspectView>();
+        camera.SceneObject.AddComponent<WidescreenFrame>();
         engine.Step(Frame);
 
         var view = camera.Rect;
@@ -34,7 +34,7 @@ public class VisualsTests
         Assert.Equal(w, view.Width, 0.0001f);
         Assert.Equal(h, view.Height, 0.0001f);
         Assert.Equal(16f / 9f, camera.Aspect, 0.001f);
-        Assert.Equal(view, FixedAspectView.Viewport(width, height));
+        Assert.Equal(view, WidescreenFrame.Viewport(width, height));
 
         // The screen turned into another shape: the view follows.
         Camera.ScreenWidth = 1920;

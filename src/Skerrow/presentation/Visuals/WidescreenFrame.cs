@@ -4,7 +4,7 @@ using Skerrow.Platform.Scenes;
 namespace Skerrow.Presentation.Visuals;
 
 /// <summary>Keeps the camera's view at 16:9 with bars top and bottom on narrower screens and left and right on wider ones; the desktop host draws its bars from the same rule.</summary>
-public class FixedAspectView : Behaviour
+public class WidescreenFrame : Behaviour
 {
     /// <summary>The view's shape, width over height.</summary>
     public const float TargetAspect = 1.7777778f;
