@@ -28,7 +28,7 @@ internal static class CommandLineParser
           --help                 show this text
 
         Keys: Up/W/Space jump, Down/S slide, Escape/P pause, F3 debug overlay, F11 full screen.
-        1/2/3 fire the stocked gold bazooka, super attack and shield.
+        1/2/3 fire the stocked gold bazooka, super attack and shield; F (pad LT) fires at the nearest target ahead.
         On a screen: arrows move the focus, Enter/Space press the focused button, Escape/Backspace go back.
         Mouse: drag up or down on the playfield to jump or slide; click the on-screen buttons;
         click a glowing target to fire a missile at it.

@@ -26,6 +26,7 @@ internal static class DesktopBindings
         new(InputNames.PowerupSuperAttack, new[] { GamepadButton.RightTrigger1 }),
         new(InputNames.PowerupShield, new[] { GamepadButton.RightFaceUp }),
         new(InputNames.Boost, new[] { GamepadButton.RightTrigger2 }),
+        new(InputNames.Target, new[] { GamepadButton.LeftTrigger2 }),
         new(InputNames.NavigateUp, new[] { GamepadButton.LeftFaceUp }, StickDirection.Up),
         new(InputNames.NavigateDown, new[] { GamepadButton.LeftFaceDown }, StickDirection.Down),
     };

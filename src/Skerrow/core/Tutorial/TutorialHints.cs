@@ -19,7 +19,7 @@ public static class TutorialHints
     public static string Kick() => $"Jump, then press {Keys(RebindableAction.Attack)} in the air";
 
     /// <summary>Lesson 5.</summary>
-    public static string Touch() => "Click the glowing wall";
+    public static string Touch() => "Click the glowing wall  ·  or press F  ·  pad: LT";
 
     /// <summary>The keys bound to a control now, as the key caps name them ("Up / W / Space").</summary>
     public static string Keys(RebindableAction action)

@@ -7,6 +7,7 @@ using Skerrow.Platform.Input;
 using Skerrow.Platform.Kit;
 using Skerrow.Platform.Physics;
 using Skerrow.Platform.Rendering;
+using Skerrow.Platform.Runtime;
 using Skerrow.Platform.Scenes;
 using Skerrow.Platform.Storage;
 using Skerrow.Platform.UI;
@@ -59,6 +60,12 @@ internal static class TouchTap
     {
         world = default;
         if (camera == null || camera.IsDestroyed) return false;
+        if (own != null && Input.GetButtonDown(InputNames.Target) && ReferenceEquals(Aimed(camera), own))
+        {
+            var middle = own.Bounds.Center;
+            world = new Vector3(middle.X, middle.Y, depth);
+            return true;
+        }
         var touches = Input.Touches;
         for (int i = 0; i < touches.Length; i++)
         {
@@ -70,6 +77,48 @@ internal static class TouchTap
             if (hit != null && (ReferenceEquals(hit, touchArea) || ReferenceEquals(hit, own))) return true;
         }
         return false;
+    }
+
+    // Which target the key aims at this frame: picked once, by the first object that asks.
+    private sealed class Aim
+    {
+        public long Frame = -1;
+        public Collider2D? Target;
+    }
+
+    private static readonly EngineLocal<Aim> Aims = new(_ => new Aim());
+
+    private static Collider2D? Aimed(Camera camera)
+    {
+        var aim = Aims.Value!;
+        if (aim.Frame == GameTime.FrameCount) return aim.Target;
+        aim.Frame = GameTime.FrameCount;
+        aim.Target = Nearest(camera);
+        return aim.Target;
+    }
+
+    // The nearest target in view ahead of the runner that a tap would act on now (a soft enemy only under the gold bazooka).
+    // Runs only in a frame the key goes down, so its searches cost nothing in steady play.
+    private static Collider2D? Nearest(Camera camera)
+    {
+        var view = camera.ViewBounds;
+        var player = FindPlayer();
+        float from = player != null ? player.Transform.Position.X : view.X;
+        Collider2D? best = null;
+        void Consider(Collider2D? own)
+        {
+            if (own == null || own.IsDestroyed || !own.Enabled || !own.SceneObject.ActiveInHierarchy) return;
+            var c = own.Bounds.Center;
+            if (c.X <= from || c.X > view.X + view.Width || c.Y < view.Y || c.Y > view.Y + view.Height) return;
+            if (best == null || c.X < best.Bounds.Center.X) best = own;
+        }
+        foreach (var t in Scene.FindObjectsOfType<UserTouchObject>()) Consider(t.OwnCollider);
+        foreach (var t in Scene.FindObjectsOfType<UserTouchPiggy>()) Consider(t.OwnCollider);
+        if (GoldBazooka)
+        {
+            foreach (var t in Scene.FindObjectsOfType<UserTouchSoftObject>()) Consider(t.OwnCollider);
+        }
+        return best;
     }
 
     // The playfield's own swipe area lies under the whole HUD; anything else on top takes the touch.

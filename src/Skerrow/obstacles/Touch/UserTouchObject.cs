@@ -45,6 +45,9 @@ public class UserTouchObject : Behaviour, IDeathSequenceOwner
     [RuntimeState] public bool isColliding;
 
     [RuntimeState] private Collider2D? _objCollider;
+
+    /// <summary>The object's own collider, the one a key aims at.</summary>
+    internal Collider2D? OwnCollider => _objCollider;
     [RuntimeState] private Camera? _camera;
 
     /// <summary>World point of the last tap.</summary>

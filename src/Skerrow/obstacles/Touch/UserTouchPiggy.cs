@@ -41,6 +41,9 @@ public class UserTouchPiggy : Behaviour
 
     [RuntimeState] private Renderer? _objRenderer;
     [RuntimeState] private Collider2D? _objCollider;
+
+    /// <summary>The object's own collider, the one a key aims at.</summary>
+    internal Collider2D? OwnCollider => _objCollider;
     [RuntimeState] private Camera? _camera;
 
     /// <summary>World point of the last tap.</summary>

@@ -18,7 +18,7 @@ public sealed class InputBindings
     /// <summary>The axes.</summary>
     public IReadOnlyList<AxisBinding> Axes { get; }
 
-    /// <summary>The keyboard layout the game ships with: arrows and WASD move, Space and Enter are the main action (Space also jumps), Escape and P pause; on a panel the arrows and WASD move the focus, Enter and Space press the focused button and Escape or Backspace go back; B fires the jetpack boost.</summary>
+    /// <summary>The keyboard layout the game ships with: arrows and WASD move, Space and Enter are the main action (Space also jumps), Escape and P pause; on a panel the arrows and WASD move the focus, Enter and Space press the focused button and Escape or Backspace go back; B fires the jetpack boost; F fires at the nearest target ahead.</summary>
     /// <remarks>Panels move their focus on buttons of their own ("NavigateUp", "NavigateDown"), so a player who moves the jump and slide keys elsewhere still works every panel with the arrows.</remarks>
     public static InputBindings Default { get; } = new(
         new[]
@@ -37,6 +37,7 @@ public sealed class InputBindings
             new ButtonBinding(InputNames.PowerupSuperAttack, Key.D2),
             new ButtonBinding(InputNames.PowerupShield, Key.D3),
             new ButtonBinding(InputNames.Boost, Key.B),
+            new ButtonBinding(InputNames.Target, Key.F),
             new ButtonBinding(InputNames.NavigateUp, Key.Up, Key.W),
             new ButtonBinding(InputNames.NavigateDown, Key.Down, Key.S),
         },

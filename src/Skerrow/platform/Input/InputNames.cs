@@ -51,6 +51,9 @@ public static class InputNames
     /// <summary>Moves a panel's focus down, whatever the slide keys are.</summary>
     public const string NavigateDown = "NavigateDown";
 
+    /// <summary>Fires a missile at the nearest target ahead, as a click on it would: the keyboard's and the pad's way to tap.</summary>
+    public const string Target = "Target";
+
     /// <summary>The axis made of <see cref="Left"/> and <see cref="Right"/>.</summary>
     public const string Horizontal = "Horizontal";
 }

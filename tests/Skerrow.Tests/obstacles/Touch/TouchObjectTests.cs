@@ -5,6 +5,7 @@ using Skerrow.Core;
 using Skerrow.Obstacles;
 using Skerrow.Obstacles.Touch;
 using Skerrow.Platform.Audio;
+using Skerrow.Platform.Input;
 using Skerrow.Platform.Kit;
 using Skerrow.Platform.Physics;
 using Skerrow.Platform.Rendering;
@@ -54,6 +55,35 @@ public class TouchObjectTests
         Assert.Equal(points + (doublePoints ? 6 : 3), GameManager.Instance.Points);
         // Back in its pool it is whole again for its next use.
         Assert.True(rock.GetComponent<Collider2D>()!.Enabled);
+    }
+
+    [Fact]
+    public void The_target_key_fires_at_the_nearest_target_ahead_and_at_none_behind_the_runner()
+    {
+        using var f = Open();
+        LevelManager.Instance.SetSpeed(0f);
+        var behind = Place(f, TouchBrickWallTemplate.Create(), f.Runner.Transform.Position.X - 6f, LevelScene.GroundY);
+        var far = Place(f, TouchRockTemplate.Create(), 20f, LevelScene.GroundY);
+        var near = SceneObject.Instantiate(TouchRockTemplate.Create(), new Vector3(8f, LevelScene.GroundY, 0f), Quaternion.Identity);
+        f.Step();
+
+        InputFeed.SetButton(InputNames.Target, true);
+        f.Step();
+        InputFeed.SetButton(InputNames.Target, false);
+        f.StepUntil(() => Flying().Length == 1, 0.1f);
+        Assert.Equal(Middle(near).X, f.Flags.objTarget.X, 1f);
+        f.StepUntil(() => !near.GetComponent<Collider2D>()!.Enabled, 2f);
+        Assert.True(far.GetComponent<Collider2D>()!.Enabled && behind.GetComponent<Collider2D>()!.Enabled);
+
+        // With only the target behind the runner left, the key aims at nothing.
+        SceneObject.Destroy(far);
+        f.StepFor(1f);
+        InputFeed.SetButton(InputNames.Target, true);
+        f.Step();
+        InputFeed.SetButton(InputNames.Target, false);
+        f.Step(3);
+        Assert.Empty(Flying());
+        Assert.True(behind.GetComponent<Collider2D>()!.Enabled);
     }
 
     [Fact]
