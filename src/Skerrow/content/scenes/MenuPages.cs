@@ -37,8 +37,8 @@ internal static class MenuPages
         PlaceTopDown(Label(page, "WheelLabel", "Prize Wheel", 40, TextAnchor.MiddleCenter, Color.White, 5).SceneObject, 1445, 648, 300, 60);
         // Across from the wheel: the moves, for a player who wants them again after the tutorial.
         var help = TextButton(page, "HowToPlayButton", "?", 130);
-        PlaceTopDown(help, 230, 450, 190, 190);
-        PlaceTopDown(Label(page, "HowToPlayLabel", "How to Play", 40, TextAnchor.MiddleCenter, Color.White, 5).SceneObject, 175, 648, 300, 60);
+        PlaceTopDown(help, 150, 450, 190, 190);
+        PlaceTopDown(Label(page, "HowToPlayLabel", "How to Play", 40, TextAnchor.MiddleCenter, Color.White, 5).SceneObject, 95, 648, 300, 60);
 
         StartPanel(page);
         var hint = Label(page, "Hint", MenuScene.Hint(), 38, TextAnchor.MiddleCenter, Color.White, 5);
